@@ -1,0 +1,30 @@
+namespace Clueworks.Host;
+
+public enum SystemLanguage
+{
+    Unknown,
+    English,
+    German,
+    French,
+    Spanish,
+    Italian,
+    Portuguese,
+    Russian,
+    Japanese,
+    Korean,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    Dutch,
+    Polish,
+    Turkish,
+}
+
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+}

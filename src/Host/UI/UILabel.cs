@@ -1,0 +1,35 @@
+namespace Clueworks.Host.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum LabelOverflow
+{
+    /// <summary>Shrink the font until the text fits the widget.</summary>
+    ShrinkContent,
+    /// <summary>Cut what does not fit.</summary>
+    ClampContent,
+    /// <summary>The widget grows with the text.</summary>
+    ResizeFreely,
+}
+
+/// <summary>Text drawn in the widget's rectangle, wrapped to its width.</summary>
+public sealed class UILabel : UIWidget
+{
+    private string _text = "";
+
+    public int fontSize = 24;
+    public TextAlignment alignment = TextAlignment.Center;
+    public LabelOverflow overflow = LabelOverflow.ShrinkContent;
+    public bool bold;
+
+    public string text
+    {
+        get => _text;
+        set => _text = value ?? "";
+    }
+}
