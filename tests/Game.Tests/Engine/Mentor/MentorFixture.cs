@@ -19,6 +19,9 @@ internal sealed class MentorFixture
     public MentorContinueLabel RightCaption = null!, LeftCaption = null!;
     public MentorLockScreen LockScreen = null!;
 
+    /// <summary>Where both characters have their continue button (virtual units).</summary>
+    public const float ContinueX = 300, ContinueY = -200;
+
     /// <summary>Builds the panel into the active scene; the host must step once for it to start.</summary>
     public static MentorFixture Build(bool activateOnStart = false, string startInstruction = "", bool withPanelTag = true)
     {
@@ -26,8 +29,11 @@ internal sealed class MentorFixture
         f.Panel = new GameObject("MentorPanel");
         if (withPanelTag) f.Panel.Tag = TagConstants.kMentorPanel;
 
-        f.LockScreen = Child(f.Panel, "LockScreen").AddComponent<MentorLockScreen>();
-        f.LockScreen.gameObject.AddComponent<BoxCollider>().size = new(2000, 2000, 0);
+        var lockObject = Child(f.Panel, "LockScreen");
+        var dim = lockObject.AddComponent<UISprite>();
+        (dim.width, dim.height, dim.depth, dim.color) = (2000, 2000, 50, new Color(0, 0, 0, 0.3f));
+        dim.AddCollider();
+        f.LockScreen = lockObject.AddComponent<MentorLockScreen>();
 
         f.RightMentor = Child(f.Panel, "RightMentor");
         (f.RightText, f.RightButton, f.RightCaption) = Character(f.RightMentor);
@@ -70,7 +76,10 @@ internal sealed class MentorFixture
     {
         var text = Child(root, "Text").AddComponent<UILabel>();
         var buttonObject = Child(root, "Continue");
-        buttonObject.AddComponent<BoxCollider>();
+        buttonObject.transform.localPosition = new(ContinueX, ContinueY, 0);
+        var arrow = buttonObject.AddComponent<UISprite>();
+        (arrow.width, arrow.height, arrow.depth) = (60, 60, 60);
+        arrow.AddCollider();
         var button = buttonObject.AddComponent<MentorContinueButton>();
         var captionObject = Child(root, "ContinueCaption");
         captionObject.AddComponent<UILabel>().text = "continue";
