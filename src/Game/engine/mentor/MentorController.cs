@@ -126,7 +126,7 @@ public sealed class MentorController : Component
     {
         if (!_hasStarted) _calledBeforeStart = true;
         _currentTextPathIndex = 0;
-        _instructions = SplitIntoParts(MentorText.Localize(instructionText ?? ""));
+        _instructions = SplitIntoParts(Localize(instructionText ?? ""));
         SwitchToTextPart(0);
         Switcher?.SetActualInformation();
     }
@@ -168,6 +168,9 @@ public sealed class MentorController : Component
         _currentTextPathIndex++;
         SwitchToTextPart(_currentTextPathIndex);
     }
+
+    /// <summary>A key's text; any other text as it is (a message action hands over text it has already looked up).</summary>
+    private static string Localize(string keyOrText) => Localization.Exists(keyOrText) ? Localization.Get(keyOrText) : keyOrText;
 
     private static MentorController? Find()
     {

@@ -1,4 +1,5 @@
 using Clueworks.Host;
+using Clueworks.Host.UI;
 
 namespace Clueworks.Game.Tests.Engine.Mentor;
 
@@ -48,6 +49,24 @@ public sealed class MentorActionsTests : IDisposable
         Assert.Contains("Hide mentor", lines);
         Assert.Contains("Show mentor", lines);
         Assert.DoesNotContain(Log.Recent(), m => m.Type == LogType.Error);
+    }
+
+    [Fact]
+    public void Messages_and_the_start_message_come_from_the_table_in_the_current_language()
+    {
+        Localization.Load("KEY,English,German\nHint,Look<tc>closer,Schau<tc>genauer hin\nHello,Hello,Hallo\n");
+        Localization.language = "German";
+        var f = MentorFixture.Build(activateOnStart: true, startInstruction: "Hello");
+        _host.Step();
+        Assert.Equal("Hallo", f.RightText.text);
+
+        new ShowMessageAction { MessageKey = "Hint" }.Invoke();
+
+        Assert.Equal(new[] { "Schau", "genauer hin" }, f.Controller.Instructions);
+        Assert.Equal("Schau", f.RightText.text);
+        Assert.Contains("Show message: key: Hint, txt: Schau<tc>genauer hin ", Lines());
+        // The text handed over is not a key: looking it up again must neither change it nor warn about it.
+        Assert.DoesNotContain(Log.Recent(), m => m.Type == LogType.Warning);
     }
 
     [Fact]

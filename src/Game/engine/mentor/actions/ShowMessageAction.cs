@@ -10,7 +10,7 @@ public sealed class ShowMessageAction : GameplayAction
 
     public override void Invoke()
     {
-        string text = MentorText.Localize(MessageKey ?? "");
+        string text = Localization.Get(MessageKey ?? "");
         Log.Info($"Show message: key: {MessageKey}, txt: {text} ");
         if (MentorActionGuard.FindMentor(this) == null) return;
         MentorController.ShowInstruction(text);
