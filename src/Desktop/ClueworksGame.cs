@@ -160,8 +160,7 @@ public sealed class ClueworksGame : Game
         var host = _host!;
         var pp = GraphicsDevice.PresentationParameters;
         string? notice = _fallback?.LastError != null && host.Clock.UnscaledTime - _fallback.LastErrorTime < NoticeSeconds ? _fallback.LastError : null;
-        _renderer!.VirtualHeight = DesktopViewport.VirtualHeight(host);
-        _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
+        _renderer!.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
         _framesDrawn++;
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Clueworks.Desktop.Platform;
 using Clueworks.Host;
+using Clueworks.Host.UI;
 
 namespace Clueworks.Desktop;
 
@@ -41,7 +42,20 @@ public static class GameBootstrap
         DemoScene.Register(builtIn);
         builtIn.AddScene(SceneFallback.ErrorSceneName, SceneFallback.BuildErrorScene);
         host.Scenes.AddSource(builtIn);
+        UIToolkit.Install(host);
+        ApplyLanguage(host.App.SystemLanguage);
         return host;
+    }
+
+    /// <summary>Starts the localization table in the player's language when the table has it (else its first language).</summary>
+    public static void ApplyLanguage(SystemLanguage language)
+    {
+        var column = language switch
+        {
+            SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => "Chinese",
+            _ => language.ToString(),
+        };
+        if (Localization.knownLanguages.Contains(column)) Localization.language = column;
     }
 
     /// <summary>Loads the first scene; when it fails the fallback takes over. False when the named scene failed.</summary>

@@ -5,7 +5,10 @@ using Clueworks.UILogic;
 
 namespace Clueworks.Desktop;
 
-/// <summary>The demo screen, built in code: a framed panel, a title, a button that counts taps, a corner badge.</summary>
+/// <summary>
+/// The demo screen, built in code: a framed panel with the logo, a localized title, a button that changes a
+/// label when tapped, a few pictures and a badge in the top right corner.
+/// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
@@ -15,47 +18,77 @@ public static class DemoScene
     public static void Build(Scene scene)
     {
         var root = GameObject.CreateDetached("UI Root");
+        root.AddComponent<UIRoot>();
         root.AddComponent<UIPanel>();
+        var camera = Child(root, "Camera", Vector3.Zero);
+        camera.AddComponent<UICamera>();
 
         var bg = Child(root, "Background", Vector3.Zero);
-        var bgSprite = bg.AddComponent<UISprite>();
-        bgSprite.atlas = "ui"; bgSprite.spriteName = "panel"; bgSprite.type = UISpriteType.Sliced;
-        bgSprite.width = 1500; bgSprite.height = 640; bgSprite.color = new Color(0.16f, 0.2f, 0.26f);
+        Sprite(bg, "ui", "white", 1500, 640, 0, UISpriteType.Simple).color = new Color(0.14f, 0.19f, 0.24f);
 
-        var frame = Child(root, "Frame", new Vector3(0, -10, 0));
-        var frameSprite = frame.AddComponent<UISprite>();
-        frameSprite.atlas = "ui"; frameSprite.spriteName = "panel"; frameSprite.type = UISpriteType.Sliced;
-        frameSprite.width = 720; frameSprite.height = 460; frameSprite.depth = 1;
+        var frame = Child(root, "Frame", new Vector3(0, -20, 0));
+        Sprite(frame, "ui", "panel", 760, 500, 1, UISpriteType.Sliced);
 
-        var title = Child(root, "Title", new Vector3(0, 160, 0));
-        var titleLabel = title.AddComponent<UILabel>();
-        titleLabel.text = "Clueworks"; titleLabel.fontSize = 48; titleLabel.width = 640; titleLabel.height = 64; titleLabel.depth = 2;
-        titleLabel.color = new Color(0.98f, 0.92f, 0.75f); titleLabel.bold = true;
+        var logo = Child(root, "Logo", new Vector3(0, 200, 0));
+        Sprite(logo, "demo", "clueworks_logo", 390, 120, 2, UISpriteType.Simple);
 
-        var count = Child(root, "TapCount", new Vector3(0, 60, 0));
-        var countLabel = count.AddComponent<UILabel>();
-        countLabel.text = "Taps: 0"; countLabel.fontSize = 28; countLabel.width = 600; countLabel.height = 40; countLabel.depth = 2;
+        var title = Child(root, "Title", new Vector3(0, 95, 0));
+        var titleLabel = Label(title, "Demo_Title", 44, 680, 60, 2);
+        titleLabel.bold = true;
+        titleLabel.color = new Color(0.36f, 0.22f, 0.12f);
 
-        var button = Child(root, "TapButton", new Vector3(0, -80, 0));
-        var buttonSprite = button.AddComponent<UISprite>();
-        buttonSprite.atlas = "ui"; buttonSprite.spriteName = "button"; buttonSprite.type = UISpriteType.Sliced;
-        buttonSprite.width = 280; buttonSprite.height = 84; buttonSprite.depth = 2;
+        var status = Child(root, "Status", new Vector3(0, 20, 0));
+        var statusLabel = Label(status, "Demo_Language", 28, 640, 44, 2);
+        statusLabel.color = new Color(0.25f, 0.27f, 0.32f);
+
+        var button = Child(root, "TapButton", new Vector3(0, -90, 0));
+        Sprite(button, "ui", "button", 300, 90, 3, UISpriteType.Sliced);
         var collider = button.AddComponent<BoxCollider>();
-        collider.size = new Vector3(280, 84, 0);
+        collider.size = new Vector3(300, 90, 0);
         var counter = button.AddComponent<DemoTapCounter>();
-        counter.label = countLabel;
+        counter.label = statusLabel;
         var uiButton = button.AddComponent<UIButton>();
+        uiButton.normalSprite = "button";
+        uiButton.pressedSprite = "button_pressed";
         uiButton.onClick.Add(new EventDelegate(counter, nameof(DemoTapCounter.OnTap)));
-        var buttonText = Child(button, "Label", Vector3.Zero);
-        var buttonLabel = buttonText.AddComponent<UILabel>();
-        buttonLabel.text = "Tap me"; buttonLabel.fontSize = 30; buttonLabel.width = 240; buttonLabel.height = 50; buttonLabel.depth = 3;
+        var buttonText = Child(button, "Label", new Vector3(0, 3, 0));
+        Label(buttonText, "Demo_Button", 30, 250, 48, 4).bold = true;
+
+        var key = Child(root, "Key", new Vector3(-250, -200, 0));
+        Sprite(key, "demo", "key", 120, 72, 2, UISpriteType.Simple);
+        key.transform.localEulerAngles = new Vector3(0, 0, 18);
+        var lamp = Child(root, "Lamp", new Vector3(260, -180, 0));
+        Sprite(lamp, "demo", "lamp", 96, 120, 2, UISpriteType.Simple);
+        var star = Child(root, "Star", new Vector3(-300, 190, 0));
+        Sprite(star, "demo", "star", 80, 80, 2, UISpriteType.Simple);
 
         var badge = Child(root, "Badge", new Vector3(430, 270, 0));
-        var badgeSprite = badge.AddComponent<UISprite>();
-        badgeSprite.atlas = "ui"; badgeSprite.spriteName = "badge"; badgeSprite.width = 72; badgeSprite.height = 72; badgeSprite.depth = 4;
-        badge.transform.localEulerAngles = new Vector3(0, 0, -12);
+        Sprite(badge, "ui", "badge", 72, 72, 5, UISpriteType.Simple);
 
         scene.AddRoot(root);
+    }
+
+    private static UISprite Sprite(GameObject go, string atlas, string name, int width, int height, int depth, UISpriteType type)
+    {
+        var s = go.AddComponent<UISprite>();
+        s.atlas = atlas;
+        s.spriteName = name;
+        s.width = width;
+        s.height = height;
+        s.depth = depth;
+        s.type = type;
+        return s;
+    }
+
+    private static UILabel Label(GameObject go, string key, int size, int width, int height, int depth)
+    {
+        var l = go.AddComponent<UILabel>();
+        l.fontSize = size;
+        l.width = width;
+        l.height = height;
+        l.depth = depth;
+        go.AddComponent<UILocalize>().key = key;
+        return l;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 position)

@@ -21,7 +21,7 @@ public static class DrawOrder
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is UIPanel panel && panel.enabled) { panelDepth = panel.depth; break; }
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is UIWidget w && w.IsDrawn) items.Add(new DrawItem(w, panelDepth, w.depth, order++));
+                if (comps[i] is UIWidget w && w.IsDrawn) items.Add(new DrawItem(w, new UIDrawKey(panelDepth, w.depth, order++)));
             var children = go.Children;
             for (int i = 0; i < children.Count; i++) Walk(children[i], panelDepth);
         }

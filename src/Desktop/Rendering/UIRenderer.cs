@@ -36,47 +36,103 @@ public sealed class UIRenderer : IDisposable
         _measurer = new FontMeasurer(_fonts);
     }
 
-    /// <summary>Virtual height of the UI (the UI root's active height).</summary>
-    public float VirtualHeight { get; set; } = 640f;
-
     /// <summary>Colour behind the UI inside the viewport.</summary>
     public XColor Background { get; set; } = new(24, 26, 32);
 
     /// <summary>Widgets drawn in the last frame.</summary>
     public int LastWidgetCount { get; private set; }
 
-    public ViewportFit LastViewport { get; private set; }
+    /// <summary>Where the UI sat in the target in the last frame.</summary>
+    public UIViewport LastViewport { get; private set; }
 
-    /// <summary>Draws one frame of the host's scenes into a target of the given size, with an optional notice on top.</summary>
+    /// <summary>
+    /// Draws one frame of the host's scenes into a target of the given size, with an optional notice on top.
+    /// With UI cameras, each draws the layers of its culling mask through its own transform, lowest depth first;
+    /// without any, everything is drawn as seen from the origin.
+    /// </summary>
     public void Draw(EngineHost host, int targetWidth, int targetHeight, string? notice = null)
     {
-        var fit = ViewportFit.Fit(targetWidth, targetHeight, VirtualHeight);
-        LastViewport = fit;
+        var kit = UIToolkit.TryGet(host);
+        var main = Fit(kit?.Root, targetWidth, targetHeight);
+        LastViewport = main;
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         _device.Clear(BarColor);
-        _device.Viewport = new Viewport(fit.X, fit.Y, fit.Width, fit.Height);
+        SetViewport(main);
         _device.Clear(Background);
 
-        float hw = fit.VirtualWidth / 2f, hh = fit.VirtualHeight / 2f;
-        _batch.Begin(Matrix.CreateOrthographicOffCenter(-hw, hw, -hh, hh, -1f, 1f));
         DrawOrder.Collect(host, _items);
-        LastWidgetCount = _items.Count;
-        foreach (var item in _items)
+        int drawn = 0;
+        var cameras = kit?.Cameras;
+        if (cameras == null || cameras.Count == 0)
         {
-            try { DrawWidget(item.Widget, fit.PixelsPerUnit); }
-            catch (Exception ex) { Log.Exception(ex); }
+            drawn += DrawPass(main, Matrix.Identity, -1);
         }
-        if (!string.IsNullOrEmpty(notice)) DrawNotice(notice, fit);
-        _batch.End();
+        else
+        {
+            for (int i = cameras.Count - 1; i >= 0; i--)
+            {
+                var cam = cameras[i];
+                var root = cam.GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } own ? own : kit!.Root;
+                var vp = Fit(root, targetWidth, targetHeight);
+                SetViewport(vp);
+                drawn += DrawPass(vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask);
+            }
+        }
+        LastWidgetCount = drawn;
+        if (!string.IsNullOrEmpty(notice))
+        {
+            SetViewport(main);
+            Begin(main);
+            DrawNotice(notice, main);
+            _batch.End();
+        }
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private void DrawWidget(UIWidget widget, float pixelsPerUnit)
+    private int DrawPass(UIViewport vp, Matrix view, int cullingMask)
+    {
+        Begin(vp);
+        int drawn = 0;
+        foreach (var item in _items)
+        {
+            if ((cullingMask & (1 << (item.Widget.gameObject.Layer & 31))) == 0) continue;
+            try
+            {
+                DrawWidget(item.Widget, view, vp.PixelsPerUnit);
+                drawn++;
+            }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+        _batch.End();
+        return drawn;
+    }
+
+    private void Begin(UIViewport vp)
+    {
+        float hw = vp.VirtualWidth / 2f, hh = vp.VirtualHeight / 2f;
+        _batch.Begin(Matrix.CreateOrthographicOffCenter(-hw, hw, -hh, hh, -1f, 1f));
+    }
+
+    /// <summary>The UI's place in a target of this size, by the root's rule (640 high between 4:3 and 1500:640 without a root).</summary>
+    public static UIViewport Fit(UIRoot? root, int width, int height) =>
+        root != null ? root.Fit(width, height)
+            : UIViewport.Fit(width, height, UIRoot.DefaultHeight, UIRoot.DefaultMinimumAspect, UIRoot.DefaultMaximumAspect);
+
+    private void SetViewport(UIViewport vp)
+    {
+        // The UI viewport counts from the bottom left, the device from the top left.
+        int x = (int)MathF.Round(vp.PixelX), w = System.Math.Max(1, (int)MathF.Round(vp.PixelWidth));
+        int h = System.Math.Max(1, (int)MathF.Round(vp.PixelHeight));
+        int y = (int)MathF.Round(vp.ScreenHeight - vp.PixelY - vp.PixelHeight);
+        _device.Viewport = new Viewport(x, y, w, h);
+    }
+
+    private void DrawWidget(UIWidget widget, Matrix view, float pixelsPerUnit)
     {
         float alpha = widget.FinalAlpha;
         if (alpha <= 0.001f) return;
         var color = Premultiply(widget.color, alpha);
-        var world = ToXna(widget.transform.localToWorldMatrix);
+        var world = ToXna(widget.transform.localToWorldMatrix) * view;
         _batch.Transform = world;
         var r = widget.LocalRect;
         switch (widget)
@@ -97,12 +153,13 @@ public sealed class UIRenderer : IDisposable
     {
         if (!_atlases.TryGetSprite(sprite.atlas, sprite.spriteName, out var texture, out var f))
         {
-            _batch.AddQuad(_textures.White, x0, y0, x1, y1, 0, 0, 1, 1, Premultiply(Placeholder, color.A / 255f));
+            DrawPlaceholder(x0, y0, x1, y1, color.A / 255f);
             return;
         }
         float tw = texture.Width, th = texture.Height;
-        float u0 = f.X / tw, u3 = (f.X + f.Width) / tw;
-        float vTop = f.Y / th, vBottom = (f.Y + f.Height) / th;
+        // Half a texel in from the sprite's edge, so linear filtering never blends in the atlas neighbours.
+        float u0 = (f.X + 0.5f) / tw, u3 = (f.X + f.Width - 0.5f) / tw;
+        float vTop = (f.Y + 0.5f) / th, vBottom = (f.Y + f.Height - 0.5f) / th;
         if (sprite.flipX) (u0, u3) = (u3, u0);
         if (sprite.type != UISpriteType.Sliced || !f.HasBorder)
         {
@@ -118,7 +175,7 @@ public sealed class UIRenderer : IDisposable
         if (sprite.flipX) (bl, br) = (br, bl);
         float[] xs = { x0, x0 + bl, x1 - br, x1 };
         float[] ys = { y0, y0 + bb, y1 - bt, y1 };
-        float du = (u3 - u0) / f.Width;
+        float du = sprite.flipX ? -1f / tw : 1f / tw;
         float[] us = { u0, u0 + (sprite.flipX ? f.BorderRight : f.BorderLeft) * du, u3 - (sprite.flipX ? f.BorderLeft : f.BorderRight) * du, u3 };
         float[] vs = { vBottom, vBottom - f.BorderBottom / th, vTop + f.BorderTop / th, vTop };
         for (int row = 0; row < 3; row++)
@@ -129,6 +186,14 @@ public sealed class UIRenderer : IDisposable
         }
     }
 
+    /// <summary>Magenta with a dark rim: missing art stands out, and stacked placeholders stay apart.</summary>
+    private void DrawPlaceholder(float x0, float y0, float x1, float y1, float alpha)
+    {
+        float rim = System.Math.Min(3f, System.Math.Min(x1 - x0, y1 - y0) / 4f);
+        _batch.AddQuad(_textures.White, x0, y0, x1, y1, 0, 0, 1, 1, Premultiply(new XColor(90, 0, 90), alpha));
+        _batch.AddQuad(_textures.White, x0 + rim, y0 + rim, x1 - rim, y1 - rim, 0, 0, 1, 1, Premultiply(Placeholder, alpha));
+    }
+
     private void DrawTexture(UITexture widget, float x0, float y0, float x1, float y1, XColor color)
     {
         Texture2D? texture = widget.image != null ? _textures.Get(widget.image)
@@ -136,7 +201,7 @@ public sealed class UIRenderer : IDisposable
         if (texture == null)
         {
             if (widget.image != null || widget.texturePath.Length > 0)
-                _batch.AddQuad(_textures.White, x0, y0, x1, y1, 0, 0, 1, 1, Premultiply(Placeholder, color.A / 255f));
+                DrawPlaceholder(x0, y0, x1, y1, color.A / 255f);
             return;
         }
         _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color);
@@ -189,7 +254,7 @@ public sealed class UIRenderer : IDisposable
         return layout;
     }
 
-    private void DrawNotice(string notice, ViewportFit fit)
+    private void DrawNotice(string notice, UIViewport fit)
     {
         float hw = fit.VirtualWidth / 2f, hh = fit.VirtualHeight / 2f;
         const float barHeight = 70f;

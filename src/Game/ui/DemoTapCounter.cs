@@ -4,14 +4,17 @@ using Clueworks.Host.UI;
 
 namespace Clueworks.UILogic;
 
-/// <summary>The demo screen's button handler: counts taps and shows the count on a label.</summary>
+/// <summary>
+/// The demo screen's button handler: each tap shows the localized "tapped" text on a label (with the count
+/// from the second tap on) and writes the new text to the log.
+/// </summary>
 public sealed class DemoTapCounter : Component
 {
-    /// <summary>The label that shows the count.</summary>
+    /// <summary>The label that changes.</summary>
     public UILabel? label;
 
-    /// <summary>The label's text, with {0} for the number of taps.</summary>
-    public string textFormat = "Taps: {0}";
+    /// <summary>Localization key of the text shown after a tap.</summary>
+    public string tappedKey = "Demo_Tapped";
 
     private int _taps;
 
@@ -21,8 +24,16 @@ public sealed class DemoTapCounter : Component
     public void OnTap()
     {
         _taps++;
-        var text = string.Format(CultureInfo.InvariantCulture, textFormat, _taps);
-        if (label.IsAlive()) label!.text = text;
+        if (!label.IsAlive())
+        {
+            Log.Warning("DemoTapCounter has no label to change.");
+            return;
+        }
+        // The label keeps its localizer: a language switch then re-reads the new key, not the old one.
+        if (label!.GetComponent<UILocalize>() is { } localize) localize.key = tappedKey;
+        var text = Localization.Get(tappedKey);
+        if (_taps > 1) text += string.Format(CultureInfo.InvariantCulture, " ({0})", _taps);
+        label.text = text;
         Log.Info($"Demo label changed: {text}");
     }
 }
