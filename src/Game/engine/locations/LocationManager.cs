@@ -107,8 +107,5 @@ public class LocationManager : MonoSingleton<LocationManager>
         return new List<Location>(LevelObjects.FindAll<Location>());
     }
 
-    private static void PlayTapSound()
-    {
-        // The audio manager is reached through the game manager, which joins later.
-    }
+    private static void PlayTapSound() => GameManager.Instance?.AudioManager?.PlaySound(GameConstants.TapSFX);
 }

@@ -15,6 +15,7 @@ public class UIChangeLocationButtonController : Component
     public const int kNoAdsOffset = 50;
 
     private LocationManager? _locationManager;
+    private GameManager? manager;
     private bool wasInit;
 
     protected internal override void Awake()
@@ -35,7 +36,7 @@ public class UIChangeLocationButtonController : Component
     protected internal override void OnDestroy()
     {
         if (_locationManager.IsAlive()) _locationManager!.OnSwitchLocationEvent -= OnSwitchLocation;
-        UnsubscribeFromAdChanges();
+        if (manager.IsAlive()) manager!.OnAdChanged -= CheckAdDY;
     }
 
     /// <summary>The tap: one back step.</summary>
@@ -55,13 +56,16 @@ public class UIChangeLocationButtonController : Component
     {
         if (wasInit) return;
         wasInit = true;
-        SubscribeToAdChanges();
+        manager = GameManager.Instance;
+        if (manager != null) manager.OnAdChanged += CheckAdDY;
     }
 
     /// <summary>Places the button: keeps the horizontal anchor offset, lifts it above the banner while ads show.</summary>
     private void CheckAdDY()
     {
-        SetVerticalAnchorOffset(AreAdsEnabled() ? kAdsOffset : kNoAdsOffset);
+        if (!this.IsAlive()) return;
+        bool adsEnabled = manager.IsAlive() && manager!.bIsAdsEnabled;
+        SetVerticalAnchorOffset(adsEnabled ? kAdsOffset : kNoAdsOffset);
     }
 
     /// <summary>The vertical pixel offset the button was last placed with.</summary>
@@ -72,9 +76,4 @@ public class UIChangeLocationButtonController : Component
         VerticalOffset = offset;
     }
 
-    private bool AreAdsEnabled() => false;
-
-    private void SubscribeToAdChanges() { }
-
-    private void UnsubscribeFromAdChanges() { }
 }

@@ -104,8 +104,5 @@ public class Sequence : Component, IResettable
 
     private void OnElementClick(GameplayObject sender) => Next();
 
-    private static void PlaySound(string soundName)
-    {
-        // Sounds go through the game manager's audio manager, which joins later.
-    }
+    private static void PlaySound(string soundName) => GameManager.Instance?.AudioManager?.PlaySound(soundName);
 }

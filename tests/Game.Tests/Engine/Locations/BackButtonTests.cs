@@ -32,4 +32,28 @@ public sealed class BackButtonTests
         Assert.Equal(new Location[] { root }, manager.LocationsStack);
         Assert.False(button.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void The_button_sits_above_the_banner_while_ads_are_enabled_and_moves_at_once_when_they_change()
+    {
+        using var fx = new RoomFixture();
+        GameLocation a = null!;
+        UIChangeLocationButtonController button = null!;
+        fx.Load(() =>
+        {
+            RoomFixture.AddGameLocation("Root", isRoot: true);
+            a = RoomFixture.AddGameLocation("A");
+            button = RoomFixture.Obj("BackButton").AddComponent<UIChangeLocationButtonController>();
+        });
+        var game = GameManager.Instance!;
+        game.bIsAdsEnabled = true;
+        LocationManager.Instance!.PushLocation(a, true, false);
+        Assert.Equal(UIChangeLocationButtonController.kAdsOffset, button.VerticalOffset);
+
+        game.bIsAdsEnabled = false;
+        Assert.Equal(UIChangeLocationButtonController.kNoAdsOffset, button.VerticalOffset);
+
+        game.bIsAdsEnabled = true;
+        Assert.Equal(UIChangeLocationButtonController.kAdsOffset, button.VerticalOffset);
+    }
 }

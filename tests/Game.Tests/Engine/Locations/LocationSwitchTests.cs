@@ -107,12 +107,19 @@ public sealed class LocationSwitchTests
     }
 
     [Fact]
-    public void The_back_step_at_the_root_does_nothing()
+    public void The_back_step_plays_the_tap_sound_and_at_the_root_it_does_nothing_at_all()
     {
         using var rooms = new ThreeRooms();
+        rooms.Switch(rooms.A);
+        rooms.Fx.TakeJournal();
 
         rooms.Manager.PopLocation();
+        Assert.Equal(new[] { GameConstants.TapSFX }, rooms.Fx.Sounds.Played);
+        Assert.Equal("Root", rooms.Shown);
 
+        rooms.Fx.TakeJournal();
+        rooms.Manager.PopLocation();
+        Assert.Equal(new[] { GameConstants.TapSFX }, rooms.Fx.Sounds.Played);
         Assert.Equal("", rooms.Fx.TakeJournal());
         Assert.Equal("Root", rooms.Stack);
         Assert.Equal("Root", rooms.Shown);

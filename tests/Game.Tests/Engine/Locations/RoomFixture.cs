@@ -12,11 +12,16 @@ internal sealed class RoomFixture : IDisposable
 {
     public RoomFixture(HostOptions? options = null)
     {
+        options ??= new HostOptions();
+        options.Audio ??= Sounds;
         Host = new HeadlessHost(options);
         Log.MessageReceived += OnLog;
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Effects played so far (the looping background track is left out).</summary>
+    public SoundRecorder Sounds { get; } = new();
 
     public List<string> Journal { get; } = new();
 
