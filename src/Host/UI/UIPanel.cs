@@ -5,4 +5,11 @@ public sealed class UIPanel : Component
 {
     public int depth;
     public float alpha = 1f;
+
+    /// <summary>Lays the panel out at once: re-applies the anchors of every active object below it.</summary>
+    public void Refresh()
+    {
+        foreach (var anchor in gameObject.GetComponentsInChildren<UIAnchor>())
+            if (anchor.isActiveAndEnabled) anchor.ResetAndUpdateAnchors();
+    }
 }

@@ -129,7 +129,4 @@ public abstract class UIWidget : Component
 
     /// <summary>Re-applies the anchor of this widget's object now (and of anchored widgets it is pinned to).</summary>
     public void ResetAndUpdateAnchors() => GetComponent<UIAnchor>()?.ResetAndUpdateAnchors();
-
-    /// <summary><see cref="AddCollider"/> for the first widget on an object; null when it has none.</summary>
-    public static BoxCollider? AddWidgetCollider(GameObject go) => go.GetComponent<UIWidget>()?.AddCollider();
 }

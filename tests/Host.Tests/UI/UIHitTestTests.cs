@@ -82,6 +82,21 @@ public sealed class UIHitTestTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_added_to_a_widget_covers_the_widget_whatever_its_pivot()
+    {
+        var go = new GameObject("Corner");
+        var sprite = go.AddComponent<UISprite>();
+        sprite.width = 100;
+        sprite.height = 40;
+        sprite.pivot = UIPivot.BottomLeft;
+        var box = sprite.AddCollider();
+        Assert.Equal(new Vector3(50, 20, 0), box.center);
+        Assert.Same(box, UITools.AddWidgetCollider(go));
+        Assert.Equal(go, _s.HitAt(95, 35));
+        Assert.Null(_s.HitAt(-5, 20));
+    }
+
+    [Fact]
     public void A_zero_scale_object_cannot_be_hit()
     {
         var a = _s.Tappable("A", 0, 0);
