@@ -18,6 +18,7 @@ public sealed class BrokenLevelTests
         "start action without a minigame",
         "minigame-wide action without a minigame",
         "minigame without a win rule",
+        "minigame without a parent object",
         "win-rule block without an object",
         "location operation without an action",
         "replacing the top of an empty location stack",
@@ -108,6 +109,21 @@ public sealed class BrokenLevelTests
                         lamp.IsVisible = true;
                     }, "[Minigame] Panel",
                     () => Assert.Equal("run", fx.TakeJournal()));
+
+            case "minigame without a parent object":
+                return new(() => Rooms(() =>
+                    {
+                        panel = RoomFixture.AddLocation<Minigame.Minigame>("LoosePanel");
+                        panel._winRule = new StateRule();
+                        panel._minigameOperations.Add(new MinigameOperation { minigameEvent = MinigameEvent.RunMiniGame, minigameAction = fx.Record("run") });
+                    }),
+                    () => new StartMinigameAction { Name = "StartLoose", MinigameToStart = panel }.Invoke(), "StartLoose",
+                    () =>
+                    {
+                        Assert.Equal("run", fx.TakeJournal());
+                        Assert.True(root.IsActive);
+                        Assert.Single(LocationManager.Instance!.LocationsStack);
+                    });
 
             case "win-rule block without an object":
                 return new(() => Panel(new StateRule { Name = "Lamps" },
