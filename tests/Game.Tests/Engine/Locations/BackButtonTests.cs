@@ -66,4 +66,31 @@ public sealed class BackButtonTests
         Assert.Equal(placed.X, button.transform.localPosition.X, 3);
         Assert.Equal(UIChangeLocationButtonController.kNoAdsOffset, button.VerticalOffset);
     }
+
+    [Fact]
+    public void A_screen_tap_on_the_shown_button_takes_the_back_step_with_its_tap_sound()
+    {
+        using var fx = new RoomFixture();
+        GameLocation root = null!, a = null!;
+        UIChangeLocationButtonController button = null!;
+        fx.Load(() =>
+        {
+            new Host.GameObject("UI Camera").AddComponent<UICamera>();
+            root = RoomFixture.AddGameLocation("Root", isRoot: true);
+            a = RoomFixture.AddGameLocation("A");
+            var go = RoomFixture.Obj("BackButton");
+            go.AddComponent<UISprite>().width = 80;
+            go.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(100, 100, 0);
+            button = go.AddComponent<UIChangeLocationButtonController>();
+        });
+        LocationManager.Instance!.PushLocation(a, true, false);
+        fx.Host.Step();
+        var p = button.transform.position;
+
+        fx.Host.Tap(UIRoot.CurrentViewport.VirtualToScreen(new System.Numerics.Vector2(p.X, p.Y)));
+
+        Assert.True(root.IsActive);
+        Assert.False(a.IsActive);
+        Assert.Equal(new[] { GameConstants.TapSFX }, fx.Sounds.Played);
+    }
 }
