@@ -38,7 +38,7 @@ public abstract class GameplayAction : DataAsset
         }
         if (!target.IsAlive())
         {
-            ReportDesignError($"{field} {DesignErrors.Describe(target)} was removed from the level");
+            ReportDesignError($"{field} '{DesignErrors.PathOf(target)}' was destroyed earlier");
             return false;
         }
         return true;
@@ -79,7 +79,7 @@ public abstract class GameplayAction : DataAsset
             {
                 ReportDesignError(member is null
                     ? $"member {i} of group \"{group.GroupName}\" is not set"
-                    : $"member {i} of group \"{group.GroupName}\" {DesignErrors.Describe(member)} was removed from the level");
+                    : $"member {i} of group \"{group.GroupName}\" '{DesignErrors.PathOf(member)}' was destroyed earlier");
                 continue;
             }
             beforeEachMember?.Invoke(group);

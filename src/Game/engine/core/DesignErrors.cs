@@ -11,7 +11,7 @@ public static class DesignErrors
     public static string Describe(Component? c)
     {
         if (c is null) return "(none)";
-        string path = c._gameObject != null ? c.gameObject.GetPath() : c.GetType().Name;
+        string path = PathOf(c);
         if (!c.IsAlive()) return $"'{path}' (destroyed)";
         try
         {
@@ -28,6 +28,9 @@ public static class DesignErrors
             return $"'{path}'";
         }
     }
+
+    /// <summary>The scene path of the component's object, readable even after it was destroyed.</summary>
+    public static string PathOf(Component c) => c._gameObject != null ? c.gameObject.GetPath() : c.GetType().Name;
 
     public static string Describe(GameplayAction? action)
     {

@@ -181,14 +181,5 @@ public class GameplayObject : InteractiveObject, IResettable
     }
 
     private BoxCollider AddFittedCollider()
-    {
-        var collider = gameObject.AddComponent<BoxCollider>();
-        if (WidgetComponent is { } w)
-        {
-            var r = w.LocalRect;
-            collider.size = new Vector3(r.Z - r.X, r.W - r.Y, 0f);
-            collider.center = new Vector3((r.X + r.Z) * 0.5f, (r.Y + r.W) * 0.5f, 0f);
-        }
-        return collider;
-    }
+        => WidgetComponent is { } w ? w.AddCollider() : gameObject.AddComponent<BoxCollider>();
 }

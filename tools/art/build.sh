@@ -1,0 +1,28 @@
+#!/bin/sh
+# Rebuilds every atlas, background and sound from the sources in tools/.
+# Needs rsvg-convert (Debian: librsvg2-bin) and python3; nothing else.
+set -eu
+here=$(cd "$(dirname "$0")" && pwd)
+repo=$(cd "$here/../.." && pwd)
+out="$repo/content/sprites"
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+
+for dir in "$here"/svg/*/; do
+    atlas=$(basename "$dir")
+    if [ "$atlas" = backgrounds ]; then
+        mkdir -p "$out/backgrounds"
+        for svg in "$dir"*.svg; do
+            rsvg-convert -f png -o "$out/backgrounds/$(basename "$svg" .svg).png" "$svg"
+        done
+        echo "backgrounds: $(ls "$dir"*.svg | wc -l) pictures"
+        continue
+    fi
+    mkdir -p "$work/$atlas"
+    for svg in "$dir"*.svg; do
+        rsvg-convert -f png -o "$work/$atlas/$(basename "$svg" .svg).png" "$svg"
+    done
+    python3 "$here/pack.py" "$atlas" "$work/$atlas" "$dir" "$out"
+done
+
+python3 "$repo/tools/sound/make_sounds.py" "$repo/content/sound"

@@ -1,0 +1,340 @@
+#!/usr/bin/env python3
+"""Synthesises every sound of the game into 16-bit PCM WAV files.
+
+usage: make_sounds.py [OUT_DIR]   (default: content/sound next to this repo's tools folder)
+
+Standard library only, fixed random seed, so a rebuild gives the same bytes.
+Effects peak around -5 dBFS, the tap click lower, the music loop well below both so
+it never competes with the room.
+"""
+import math
+import os
+import random
+import struct
+import sys
+import wave
+
+FX_RATE = 44100
+MUSIC_RATE = 22050
+TAU = 2.0 * math.pi
+
+
+def db(v):
+    return 10.0 ** (v / 20.0)
+
+
+def normalise(samples, peak_db, rms_cap_db=-20.0):
+    """Scale to the given peak, but never past the loudness cap: dense sounds such as a
+    buzz would otherwise sound far louder than a click at the same peak."""
+    peak = max(abs(s) for s in samples) or 1.0
+    rms = math.sqrt(sum(s * s for s in samples) / len(samples)) or 1.0
+    k = min(db(peak_db) / peak, db(rms_cap_db) / rms)
+    return [s * k for s in samples]
+
+
+def fade(samples, rate, fade_in=0.002, fade_out=0.01):
+    """Short ramps at both ends so no effect starts or stops with a click."""
+    n_in = max(1, int(fade_in * rate))
+    n_out = max(1, int(fade_out * rate))
+    out = list(samples)
+    for i in range(min(n_in, len(out))):
+        out[i] *= i / n_in
+    for i in range(min(n_out, len(out))):
+        out[-1 - i] *= i / n_out
+    return out
+
+
+def write_wav(path, samples, rate):
+    with wave.open(path, "wb") as w:
+        w.setnchannels(1)
+        w.setsampwidth(2)
+        w.setframerate(rate)
+        frames = bytearray()
+        for s in samples:
+            v = int(round(max(-1.0, min(1.0, s)) * 32767))
+            frames += struct.pack("<h", v)
+        w.writeframes(bytes(frames))
+
+
+def lowpass(samples, cutoff, rate):
+    a = math.exp(-TAU * cutoff / rate)
+    y = 0.0
+    out = []
+    for s in samples:
+        y = (1 - a) * s + a * y
+        out.append(y)
+    return out
+
+
+def highpass(samples, cutoff, rate):
+    low = lowpass(samples, cutoff, rate)
+    return [s - l for s, l in zip(samples, low)]
+
+
+def resonator(samples, freq, q, rate):
+    """Two-pole band-pass: gives noise bursts a pitched, material-like ring."""
+    w = TAU * freq / rate
+    r = math.exp(-w / (2 * q))
+    b1 = 2 * r * math.cos(w)
+    b2 = -r * r
+    y1 = y2 = 0.0
+    out = []
+    for s in samples:
+        y = (1 - r) * s + b1 * y1 + b2 * y2
+        out.append(y)
+        y2, y1 = y1, y
+    return out
+
+
+def mix(*tracks):
+    n = max(len(t) for t in tracks)
+    out = [0.0] * n
+    for t in tracks:
+        for i, s in enumerate(t):
+            out[i] += s
+    return out
+
+
+def place(track, offset_s, rate, total):
+    out = [0.0] * total
+    start = int(offset_s * rate)
+    for i, s in enumerate(track):
+        if 0 <= start + i < total:
+            out[start + i] = s
+    return out
+
+
+def noise(rng, n):
+    return [rng.uniform(-1.0, 1.0) for _ in range(n)]
+
+
+def tap_click(rng):
+    n = int(0.045 * FX_RATE)
+    burst = [s * math.exp(-i / (0.0025 * FX_RATE)) for i, s in enumerate(noise(rng, n))]
+    body = resonator(burst, 1900, 6, FX_RATE)
+    tone = [0.5 * math.sin(TAU * 1250 * i / FX_RATE) * math.exp(-i / (0.006 * FX_RATE)) for i in range(n)]
+    return fade(normalise(mix(body, tone), -9.0), FX_RATE, 0.0005, 0.008)
+
+
+def door(rng):
+    total = int(1.05 * FX_RATE)
+    # Creak: a rough pulse train whose pitch wanders, like a hinge under load.
+    creak_n = int(0.62 * FX_RATE)
+    creak = []
+    phase = 0.0
+    for i in range(creak_n):
+        t = i / FX_RATE
+        f = 95 + 40 * math.sin(TAU * 1.7 * t) + 25 * math.sin(TAU * 5.3 * t)
+        phase += f / FX_RATE
+        pulse = math.exp(-8.0 * (phase % 1.0))
+        env = math.sin(math.pi * t / 0.62) ** 0.6
+        creak.append((pulse - 0.15) * env * (0.7 + 0.3 * rng.random()))
+    creak = resonator(creak, 820, 3, FX_RATE)
+    creak = mix(creak, [0.5 * s for s in resonator(creak, 1650, 4, FX_RATE)])
+    # Thud as the door swings to a stop.
+    thud_n = int(0.4 * FX_RATE)
+    thud = [math.sin(TAU * 68 * i / FX_RATE) * math.exp(-i / (0.07 * FX_RATE)) for i in range(thud_n)]
+    knock = lowpass([s * math.exp(-i / (0.01 * FX_RATE)) for i, s in enumerate(noise(rng, thud_n))], 900, FX_RATE)
+    hit = mix(thud, [2.5 * s for s in knock])
+    out = mix(place([0.6 * s for s in creak], 0.0, FX_RATE, total), place(hit, 0.6, FX_RATE, total))
+    return fade(normalise(out, -5.0), FX_RATE)
+
+
+def drawer(rng):
+    total = int(0.55 * FX_RATE)
+    slide_n = int(0.38 * FX_RATE)
+    raw = noise(rng, slide_n)
+    slide = lowpass(lowpass(raw, 700, FX_RATE), 900, FX_RATE)
+    rumble = []
+    for i, s in enumerate(slide):
+        t = i / FX_RATE
+        grain = 0.6 + 0.4 * math.sin(TAU * 38 * t) ** 2
+        env = math.sin(math.pi * t / 0.38) ** 0.8
+        rumble.append(s * grain * env * 6)
+    stop_n = int(0.15 * FX_RATE)
+    stop = resonator([s * math.exp(-i / (0.004 * FX_RATE)) for i, s in enumerate(noise(rng, stop_n))], 320, 5, FX_RATE)
+    stop = [s * 3 for s in stop]
+    out = mix(place(rumble, 0.0, FX_RATE, total), place(stop, 0.36, FX_RATE, total))
+    return fade(normalise(out, -6.0), FX_RATE)
+
+
+def metal_tick(rng, length, freqs, decay):
+    n = int(length * FX_RATE)
+    burst = [s * math.exp(-i / (0.0012 * FX_RATE)) for i, s in enumerate(noise(rng, n))]
+    parts = [resonator(burst, f, 25, FX_RATE) for f in freqs]
+    tone = mix(*parts)
+    return [s * math.exp(-i / (decay * FX_RATE)) for i, s in enumerate(tone)]
+
+
+def lock_click(rng):
+    total = int(0.22 * FX_RATE)
+    first = metal_tick(rng, 0.08, (2300, 3900, 6100), 0.02)
+    second = metal_tick(rng, 0.12, (1500, 2700, 4400), 0.03)
+    out = mix(place([0.7 * s for s in first], 0.0, FX_RATE, total), place(second, 0.07, FX_RATE, total))
+    return fade(normalise(out, -6.0), FX_RATE)
+
+
+def dial_turn(rng):
+    total = int(0.34 * FX_RATE)
+    ticks = []
+    for k in range(5):
+        tick = metal_tick(rng, 0.04, (3100 + 120 * k, 5200), 0.008)
+        ticks.append(place([(0.6 + 0.1 * k) * s for s in tick], 0.012 + k * 0.06, FX_RATE, total))
+    return fade(normalise(mix(*ticks), -8.0), FX_RATE)
+
+
+def bell(freq, length, rate, decay, bright=1.0):
+    n = int(length * rate)
+    # Slightly inharmonic partials give a soft glass-and-brass ring.
+    partials = ((1.0, 1.0), (2.01, 0.35 * bright), (3.02, 0.12 * bright), (4.2, 0.05 * bright))
+    out = []
+    for i in range(n):
+        t = i / rate
+        s = 0.0
+        for mul, amp in partials:
+            s += amp * math.sin(TAU * freq * mul * t) * math.exp(-t * mul / decay)
+        out.append(s * min(1.0, t / 0.004) * min(1.0, (length - t) / 0.25))
+    return out
+
+
+def pick_up(rng):
+    n = int(0.26 * FX_RATE)
+    out = []
+    phase = 0.0
+    for i in range(n):
+        t = i / FX_RATE
+        f = 620 + 700 * (1 - math.exp(-t / 0.05))
+        phase += f / FX_RATE
+        env = math.exp(-t / 0.08) * min(1.0, t / 0.005)
+        out.append(env * (math.sin(TAU * phase) + 0.25 * math.sin(2 * TAU * phase)))
+    sparkle = bell(1760, 0.26, FX_RATE, 0.08)
+    total = n
+    out = mix(out, place([0.35 * s for s in sparkle], 0.07, FX_RATE, total))
+    return fade(normalise(out, -6.0), FX_RATE)
+
+
+def success(rng):
+    total = int(1.6 * FX_RATE)
+    notes = (523.25, 659.25, 783.99, 1046.5)
+    layers = []
+    for k, f in enumerate(notes):
+        length = 1.6 - k * 0.11
+        layers.append(place([s * (0.8 if k < 3 else 1.0) for s in bell(f, length, FX_RATE, 0.55)], k * 0.11, FX_RATE, total))
+    return fade(normalise(mix(*layers), -5.0), FX_RATE, 0.002, 0.05)
+
+
+def wrong(rng):
+    total = int(0.46 * FX_RATE)
+    layers = []
+    for k, f in enumerate((196.0, 155.56)):
+        n = int(0.18 * FX_RATE)
+        tone = []
+        for i in range(n):
+            t = i / FX_RATE
+            # Soft-clipped stack of odd harmonics: a buzz, but a round one.
+            s = sum(math.sin(TAU * f * h * t) / h for h in (1, 3, 5, 7))
+            env = min(1.0, t / 0.01) * min(1.0, (0.18 - t) / 0.04)
+            tone.append(math.tanh(0.9 * s) * env)
+        layers.append(place(lowpass(tone, 1800, FX_RATE), 0.02 + k * 0.22, FX_RATE, total))
+    return fade(normalise(mix(*layers), -7.0), FX_RATE)
+
+
+def ambient_loop(rng, seconds=48.0):
+    """A slow pad over four chords with sparse bell notes.
+
+    Every oscillator and every envelope is periodic over the loop length, and bell tails
+    that run past the end wrap round to the start, so the last sample leads straight
+    into the first.
+    """
+    rate = MUSIC_RATE
+    n = int(seconds * rate)
+    length = n / rate
+
+    def on_grid(freq):
+        return round(freq * length) / length  # whole number of periods in the loop
+
+    chords = (
+        (130.81, 196.00, 261.63, 329.63),   # C
+        (110.00, 164.81, 220.00, 261.63),   # Am
+        (87.31, 130.81, 174.61, 220.00),    # F
+        (98.00, 146.83, 196.00, 246.94),    # G
+    )
+    seg = length / len(chords)
+    out = [0.0] * n
+    for c, chord in enumerate(chords):
+        centre = (c + 0.5) * seg
+        voices = []
+        for f in chord:
+            for detune in (-0.6, 0.6):
+                voices.append((TAU * on_grid(f + detune), rng.uniform(0, TAU)))
+        for i in range(n):
+            t = i / rate
+            # Raised-cosine window around this chord's slot, wrapped on the loop.
+            d = (t - centre + length / 2) % length - length / 2
+            x = d / seg
+            if abs(x) >= 1.0:
+                continue
+            env = 0.5 + 0.5 * math.cos(math.pi * x)
+            s = 0.0
+            for w, ph in voices:
+                s += math.sin(w * t + ph)
+            out[i] += env * s
+    # A slow swell across the whole loop, one period long.
+    for i in range(n):
+        out[i] *= 0.8 + 0.2 * math.sin(TAU * i / n)
+    pad = out
+    # Soften the pad: run the low-pass twice round the loop so its state wraps too.
+    a = math.exp(-TAU * 900 / rate)
+    y = 0.0
+    for _ in range(2):
+        smooth = []
+        for s in pad:
+            y = (1 - a) * s + a * y
+            smooth.append(y)
+    pad = smooth
+
+    melody = (
+        (1.5, 659.25), (4.5, 783.99), (8.0, 523.25),
+        (13.5, 659.25), (16.5, 523.25), (20.0, 440.00),
+        (25.5, 523.25), (28.5, 440.00), (32.0, 349.23),
+        (37.5, 587.33), (40.5, 493.88), (44.0, 392.00), (46.5, 587.33),
+    )
+    bells = [0.0] * n
+    for start, f in melody:
+        tone = bell(f, 4.0, rate, 1.4, bright=0.6)
+        s0 = int(start * rate)
+        for i, s in enumerate(tone):
+            bells[(s0 + i) % n] += s
+    peak_pad = max(abs(s) for s in pad) or 1.0
+    peak_bell = max(abs(s) for s in bells) or 1.0
+    music = [p / peak_pad + 0.45 * b / peak_bell for p, b in zip(pad, bells)]
+    return normalise(music, -14.0, -28.0)
+
+
+def main():
+    here = os.path.dirname(os.path.abspath(__file__))
+    out_dir = sys.argv[1] if len(sys.argv) > 1 else os.path.join(here, "..", "..", "content", "sound")
+    os.makedirs(out_dir, exist_ok=True)
+    effects = {
+        "Tap the screen": tap_click,
+        "door": door,
+        "drawer": drawer,
+        "lock_click": lock_click,
+        "dial_turn": dial_turn,
+        "pick_up": pick_up,
+        "success": success,
+        "wrong": wrong,
+    }
+    only = set(sys.argv[2:])
+    for name, make in effects.items():
+        if only and name not in only:
+            continue
+        rng = random.Random(f"clueworks:{name}")
+        write_wav(os.path.join(out_dir, name + ".wav"), make(rng), FX_RATE)
+    if not only or "loop1" in only:
+        write_wav(os.path.join(out_dir, "loop1.wav"), ambient_loop(random.Random("clueworks:loop1")), MUSIC_RATE)
+    print(f"sounds written to {out_dir}")
+
+
+if __name__ == "__main__":
+    main()
