@@ -20,6 +20,12 @@ public sealed class UIHitTestTests : IDisposable
                 b.AddComponent<UIPanel>().depth = 1;
                 b.GetComponent<UISprite>()!.depth = 50;
             }, "A" },
+        { "a disabled panel's depth does not count", (a, _) =>
+            {
+                var panel = a.AddComponent<UIPanel>();
+                panel.depth = 2;
+                panel.enabled = false;
+            }, "B" },
         { "inactive object is skipped", (_, b) => b.SetActive(false), "A" },
         { "inactive parent hides its children", (a, b) =>
             {
