@@ -72,7 +72,7 @@ public sealed class ClueworksGame : Game
         _renderer = new UIRenderer(GraphicsDevice, _host!.Content);
     }
 
-    private void OnClientSizeChanged(object? sender, EventArgs e)
+    private void OnClientSizeChanged(object? sender, System.EventArgs e)
     {
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;

@@ -12,7 +12,10 @@ public sealed class UIToolkit
     private readonly EngineHost _host;
     private readonly List<UICamera> _cameras = new();
     private readonly List<UIRoot> _roots = new();
+    private readonly List<UIAnchor> _anchors = new();
     private bool _camerasSorted = true;
+    private int _layoutPass;
+    private UIViewport _laidOutFor;
 
     // The touch in progress.
     private bool _pressing;
@@ -24,6 +27,8 @@ public sealed class UIToolkit
     {
         _host = host;
         host.InputStage += ProcessInput;
+        host.LayoutStage += OnLayoutStage;
+        host.Screen.Resized += OnResized;
     }
 
     /// <summary>The toolkit of a host, installed on first call.</summary>
@@ -76,6 +81,47 @@ public sealed class UIToolkit
     }
 
     internal void RemoveRoot(UIRoot root) => _roots.Remove(root);
+
+    internal void AddAnchor(UIAnchor anchor)
+    {
+        if (!_anchors.Contains(anchor)) _anchors.Add(anchor);
+    }
+
+    internal void RemoveAnchor(UIAnchor anchor) => _anchors.Remove(anchor);
+
+    internal int NextLayoutPass() => ++_layoutPass;
+
+    /// <summary>Applies every enabled anchor now.</summary>
+    public void UpdateAnchors()
+    {
+        _laidOutFor = UIRoot.CurrentViewport;
+        int pass = NextLayoutPass();
+        // By index: applying an anchor may enable or disable others.
+        for (int i = 0; i < _anchors.Count; i++) _anchors[i].Apply(pass);
+    }
+
+    private void OnResized()
+    {
+        if (Engine.CurrentOrNull == _host) UpdateAnchors();
+    }
+
+    private void OnLayoutStage()
+    {
+        if (_anchors.Count == 0) return;
+        if (UIRoot.CurrentViewport != _laidOutFor)
+        {
+            UpdateAnchors();
+            return;
+        }
+        int pass = 0;
+        for (int i = 0; i < _anchors.Count; i++)
+        {
+            var a = _anchors[i];
+            if (!a._pending && !a.updateEveryFrame) continue;
+            if (pass == 0) pass = NextLayoutPass();
+            a.Apply(pass);
+        }
+    }
 
     private void SortCameras()
     {
