@@ -37,13 +37,19 @@ internal sealed class ParsedFile
     public static YamlNode Parse(string label, string text)
     {
         var stream = new YamlStream();
+        var scanner = new Scanner(new StringReader(text));
         try
         {
-            stream.Load(new StringReader(text));
+            stream.Load(new Parser(scanner));
         }
         catch (YamlException ex)
         {
             throw new SceneFileException(label, (int)ex.Start.Line, null, null, "YAML syntax: " + Describe(ex));
+        }
+        catch (InvalidOperationException)
+        {
+            // The scanner gives up on a few broken constructs (an unclosed flow list) without a YAML error.
+            throw new SceneFileException(label, (int)scanner.CurrentPosition.Line, null, null, "YAML syntax: the text cannot be read here; check the brackets and the indentation");
         }
         if (stream.Documents.Count == 0)
             throw new SceneFileException(label, 0, null, null, "the file is empty");

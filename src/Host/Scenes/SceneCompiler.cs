@@ -137,8 +137,11 @@ internal sealed class SceneCompiler
         {
             var k = KeyText(key, scope, parent?.Path);
             if (Array.IndexOf(s_objectKeys, k) < 0)
-                throw Error(scope, key, parent == null ? null : parent.Path + "/?", null,
+            {
+                var own = Get(node, "name") is YamlScalarNode { Value: { } written } ? written : "?";
+                throw Error(scope, key, parent == null ? own : parent.Path + "/" + own, null,
                     $"unknown key '{k}' (an object has: {string.Join(", ", s_objectKeys)})");
+            }
         }
         if (Get(node, "template") is { } templateNode)
             return LayOutInstance(node, templateNode, parent, scope);
@@ -320,9 +323,31 @@ internal sealed class SceneCompiler
 
     private static string Suggest(Type type, string name)
     {
-        var close = SettableMember.Names(type).FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase)
-            || string.Equals(n.TrimStart('_'), name.TrimStart('_'), StringComparison.OrdinalIgnoreCase));
-        return close != null ? $" (did you mean '{close}'?)" : "";
+        var close = SettableMember.Names(type)
+            .Select(n => (Name: n, Distance: Distance(n.TrimStart('_').ToLowerInvariant(), name.TrimStart('_').ToLowerInvariant())))
+            .Where(c => c.Distance <= 2)
+            .OrderBy(c => c.Distance)
+            .FirstOrDefault();
+        return close.Name != null ? $" (did you mean '{close.Name}'?)" : "";
+    }
+
+    /// <summary>Edit distance, for suggesting the field a typo meant.</summary>
+    private static int Distance(string a, string b)
+    {
+        var prev = new int[b.Length + 1];
+        var cur = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++) prev[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            cur[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                cur[j] = System.Math.Min(System.Math.Min(cur[j - 1] + 1, prev[j] + 1), prev[j - 1] + cost);
+            }
+            (prev, cur) = (cur, prev);
+        }
+        return prev[b.Length];
     }
 
     private ValuePlan Value(YamlNode node, Type type, Spot spot)
@@ -566,7 +591,9 @@ internal sealed class SceneCompiler
         if (scope.Root != null) return MissingStep(scope.Root, path);
         var first = path.Split('/', 2);
         var root = _plan.Roots.FirstOrDefault(r => r.Name == first[0]);
-        if (root == null) return $"the scene has no root object '{first[0]}'; roots: {string.Join(", ", _plan.Roots.Select(r => r.Name))}";
+        if (root == null)
+            return _plan.Roots.Count == 0 ? "the scene has no objects"
+                : $"the scene has no root object '{first[0]}'; its roots: {string.Join(", ", _plan.Roots.Select(r => r.Name))}";
         return MissingStep(root, first.Length > 1 ? first[1] : "");
     }
 

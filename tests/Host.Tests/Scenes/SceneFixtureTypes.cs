@@ -63,6 +63,7 @@ public static class SceneFixtureTypes
         public IPokeable? pokeable;
         public TestAction? action;
         public List<TestAction> actions = new();
+        public LoudAction? loud;
         public GameObject? prefab;
         [NonSerializedField] public int runtimeOnly;
         [SerializeField] private int _secret = 0;
@@ -77,6 +78,13 @@ public static class SceneFixtureTypes
         public int pokes;
         public void Poke() => pokes++;
         public void Open() => pokes += 10;
+    }
+
+    /// <summary>Counts its frames, to show that the host keeps running.</summary>
+    public sealed class FrameCounter : Component
+    {
+        public int frames;
+        protected internal override void Update() => frames++;
     }
 
     public abstract class AbstractThing : Component { }
