@@ -64,6 +64,11 @@ public sealed class SceneErrorTests : IDisposable
             "scenes/Broken.yaml:1", "A", null, "is abstract"
         },
         {
+            "component type that cannot be created without arguments",
+            "objects: [ { name: A, components: [ NeedsArguments ] } ]",
+            "scenes/Broken.yaml:1", "A", null, "component type 'NeedsArguments' has no constructor without arguments"
+        },
+        {
             "ambiguous short type name",
             "objects: [ { name: A, components: [ Clash ] } ]",
             "scenes/Broken.yaml:1", "A", null,
