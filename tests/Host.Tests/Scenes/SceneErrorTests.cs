@@ -265,6 +265,20 @@ public sealed class SceneErrorTests : IDisposable
             "scenes/Broken.yaml:3", null, null, "YAML syntax:"
         },
         {
+            "alias without an anchor",
+            """
+            objects:
+              - name: A
+                components: [ UISprite: *look ]
+            """,
+            "scenes/Broken.yaml:3", null, null, "YAML syntax: no anchor '&look' before this alias"
+        },
+        {
+            "empty file",
+            "# nothing here yet\n",
+            "scenes/Broken.yaml", null, null, "the file is empty"
+        },
+        {
             "missing template",
             """
             objects:
