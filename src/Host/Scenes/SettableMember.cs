@@ -33,6 +33,11 @@ internal sealed class SettableMember
     public string Name { get; }
     public Type Type { get; }
 
+    /// <summary>A property declared by the engine's own types (a label's text), whose setter only stores the value.</summary>
+    public bool IsEngineProperty => _property != null && _property.DeclaringType?.Assembly == typeof(Component).Assembly;
+
+    public bool IsField => _field != null;
+
     public void SetValue(object target, object? value)
     {
         if (_field != null) _field.SetValue(target, value);
@@ -43,8 +48,8 @@ internal sealed class SettableMember
 
     public static SettableMember? Find(Type type, string name) => For(type).TryGetValue(name, out var m) ? m : null;
 
-    /// <summary>The fields of the type that the scene cloner copies (no properties: their fields are copied).</summary>
-    public static IEnumerable<SettableMember> Fields(Type type) => For(type).Values.Where(m => m._field != null);
+    /// <summary>Every member a file may set, fields before properties.</summary>
+    public static IEnumerable<SettableMember> All(Type type) => For(type).Values;
 
     public static IEnumerable<string> Names(Type type) => For(type).Keys;
 
