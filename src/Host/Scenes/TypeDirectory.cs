@@ -67,7 +67,7 @@ internal static class TypeDirectory
             var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
             foreach (var asm in assemblies)
             {
-                if (asm.IsDynamic) continue;
+                if (asm.IsDynamic || !CanHoldEngineTypes(asm)) continue;
                 foreach (var t in LoadableTypes(asm))
                 {
                     if (!t.IsClass || !(typeof(Component).IsAssignableFrom(t) || typeof(DataAsset).IsAssignableFrom(t))) continue;
@@ -84,6 +84,21 @@ internal static class TypeDirectory
             s_assemblyCount = assemblies.Length;
             return map;
         }
+    }
+
+    /// <summary>Only the engine's assembly and those built against it can hold components; the rest are not scanned.</summary>
+    private static bool CanHoldEngineTypes(Assembly asm)
+    {
+        var host = typeof(Component).Assembly;
+        if (asm == host) return true;
+        var hostName = host.GetName().Name;
+        try
+        {
+            foreach (var r in asm.GetReferencedAssemblies())
+                if (r.Name == hostName) return true;
+        }
+        catch (Exception) { }
+        return false;
     }
 
     private static void Add(Dictionary<string, List<Type>> map, string key, Type t)

@@ -87,6 +87,31 @@ public static class SceneFixtureTypes
         protected internal override void Update() => frames++;
     }
 
+    /// <summary>Turns its object every frame and keeps a routine running, like a busy menu's idle animation.</summary>
+    public sealed class Spinner : Component
+    {
+        public float speed = 90f;
+        public int ticks;
+
+        protected internal override void Start() => StartCoroutine(Tick());
+
+        protected internal override void Update()
+        {
+            var e = transform.localEulerAngles;
+            e.Z += speed * Time.deltaTime;
+            transform.localEulerAngles = e;
+        }
+
+        private System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
+    }
+
     public abstract class AbstractThing : Component { }
 
     public class TestAction : DataAsset
