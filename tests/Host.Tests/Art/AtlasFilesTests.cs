@@ -31,7 +31,7 @@ public class AtlasFilesTests
 
     [Theory]
     [MemberData(nameof(Atlases))]
-    public void Every_sprite_lies_inside_its_png_without_overlapping_another(string atlas)
+    public void Every_sprite_lies_inside_its_png_apart_from_the_others(string atlas)
     {
         var (width, height) = ArtContent.PngSize(Path.Combine(ArtContent.Sprites, atlas + ".png"));
         var rects = ReadAtlas(atlas);
@@ -58,8 +58,10 @@ public class AtlasFilesTests
             {
                 var a = rects[i];
                 var b = rects[j];
-                var overlap = a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
-                Assert.False(overlap, $"{atlas}: {a.Name} and {b.Name} overlap");
+                // Filtering reads one texel past a sprite's edge, so neighbours need a clear gap, not just no overlap.
+                const int gap = 2;
+                var tooClose = a.X < b.X + b.W + gap && b.X < a.X + a.W + gap && a.Y < b.Y + b.H + gap && b.Y < a.Y + a.H + gap;
+                Assert.False(tooClose, $"{atlas}: {a.Name} and {b.Name} overlap or touch");
             }
         }
     }
