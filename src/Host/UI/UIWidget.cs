@@ -51,7 +51,7 @@ public abstract class UIWidget : Component
     public bool IsDrawn => isActiveAndEnabled;
 
     /// <summary>The panel this widget is drawn with: the nearest one on its object or a parent.</summary>
-    public UIPanel? Panel => GetComponentInParent<UIPanel>();
+    public UIPanel? Panel => UIPanel.Find(_gameObject);
 
     /// <summary>Product of the alphas of the panels above, times the widget's own.</summary>
     public float FinalAlpha
@@ -60,8 +60,73 @@ public abstract class UIWidget : Component
         {
             float a = color.a;
             for (var go = gameObject; go != null; go = go.Parent)
-                if (go.GetComponent<UIPanel>() is { } panel) a *= panel.alpha;
+                if (UIPanel.On(go) is { } panel) a *= panel.alpha;
             return a;
         }
     }
+
+    /// <summary>The centre of <see cref="LocalRect"/> in the object's local space.</summary>
+    public Vector2 LocalCenter
+    {
+        get
+        {
+            var r = LocalRect;
+            return new Vector2((r.X + r.Z) / 2f, (r.Y + r.W) / 2f);
+        }
+    }
+
+    /// <summary>The four corners in UI world space: bottom left, top left, top right, bottom right.</summary>
+    public Vector3[] worldCorners
+    {
+        get
+        {
+            var corners = new Vector3[4];
+            GetWorldCorners(corners);
+            return corners;
+        }
+    }
+
+    /// <summary>Writes the four world corners (bottom left, top left, top right, bottom right) into <paramref name="corners"/>.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = LocalRect;
+        var m = transform.localToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.X, r.W, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.Z, r.W, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.Z, r.Y, 0), m);
+    }
+
+    /// <summary>The axis-aligned bounds of the widget in UI world space: (min x, min y, max x, max y).</summary>
+    public Vector4 WorldRect
+    {
+        get
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            GetWorldCorners(c);
+            float x0 = c[0].X, y0 = c[0].Y, x1 = x0, y1 = y0;
+            for (int i = 1; i < 4; i++)
+            {
+                x0 = System.Math.Min(x0, c[i].X); x1 = System.Math.Max(x1, c[i].X);
+                y0 = System.Math.Min(y0, c[i].Y); y1 = System.Math.Max(y1, c[i].Y);
+            }
+            return new Vector4(x0, y0, x1, y1);
+        }
+    }
+
+    /// <summary>
+    /// Gives the object a box collider covering the widget (or fits the one it has) and returns it: how an
+    /// object that only has a picture becomes tappable.
+    /// </summary>
+    public BoxCollider AddCollider()
+    {
+        var box = GetComponent<BoxCollider>() ?? gameObject.AddComponent<BoxCollider>();
+        var c = LocalCenter;
+        box.center = new Vector3(c.X, c.Y, box.center.Z);
+        box.size = new Vector3(width, height, box.size.Z);
+        return box;
+    }
+
+    /// <summary>Re-applies the anchor of this widget's object now (and of anchored widgets it is pinned to).</summary>
+    public void ResetAndUpdateAnchors() => GetComponent<UIAnchor>()?.ResetAndUpdateAnchors();
 }

@@ -1,0 +1,65 @@
+using Clueworks.Host;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Clueworks.Desktop.Audio;
+
+/// <summary>Sound through the audio device: WAV and OGG clips of the content folder's "sound" folder.</summary>
+public sealed class MonoGameAudioBackend : IAudioBackend
+{
+    private readonly ContentFolder _content;
+    private readonly Dictionary<string, AudioClip?> _cache = new(StringComparer.Ordinal);
+
+    private MonoGameAudioBackend(ContentFolder content) => _content = content;
+
+    /// <summary>
+    /// The device backend, or the silent one when there is no audio device (or it cannot be opened): the game
+    /// then runs as it would with the sound turned off.
+    /// </summary>
+    public static IAudioBackend CreateOrSilent(ContentFolder content)
+    {
+        try
+        {
+            // Opening a tiny sound is what first touches the device; it throws when there is none.
+            using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);
+            using var instance = probe.CreateInstance();
+            return new MonoGameAudioBackend(content);
+        }
+        catch (Exception ex) when (ex is NoAudioHardwareException or DllNotFoundException
+                                       or TypeInitializationException or InvalidOperationException or EntryPointNotFoundException)
+        {
+            Log.Warning($"No audio device ({ex.GetType().Name}: {ex.Message}); the game runs silent.");
+            return new NullAudioBackend(content);
+        }
+    }
+
+    public AudioClip? LoadClip(string name)
+    {
+        var key = SoundPaths.Normalize(name);
+        if (_cache.TryGetValue(key, out var cached)) return cached;
+        AudioClip? clip = null;
+        foreach (var rel in SoundPaths.Candidates(key))
+        {
+            if (!_content.TryReadBytes(rel, out var bytes)) continue;
+            try
+            {
+                var effect = rel.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggDecoder.Decode(bytes) : FromWav(bytes);
+                clip = new AudioClip(key, (float)effect.Duration.TotalSeconds, effect);
+                break;
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidDataException or NotSupportedException or IOException or InvalidOperationException or FormatException)
+            {
+                Log.Warning($"Sound '{rel}' could not be read: {ex.Message}");
+            }
+        }
+        _cache[key] = clip;
+        return clip;
+    }
+
+    private static SoundEffect FromWav(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        return SoundEffect.FromStream(stream);
+    }
+
+    public IAudioVoice CreateVoice() => new MonoGameVoice();
+}

@@ -1,0 +1,210 @@
+using System.Runtime.InteropServices;
+using Clueworks.Desktop.Audio;
+using Clueworks.Desktop.Input;
+using Clueworks.Desktop.Rendering;
+using Clueworks.Host;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Clueworks.Desktop;
+
+/// <summary>
+/// The game window. Each MonoGame update runs one engine frame with the real time that passed (variable time
+/// step: with a fixed step MonoGame skips drawing when a frame runs late); each draw renders the UI.
+/// </summary>
+public sealed class ClueworksGame : Game
+{
+    /// <summary>How long a scene-load failure stays on screen.</summary>
+    private const double NoticeSeconds = 8.0;
+
+    /// <summary>Longest frame the engine is told about, so a stall does not jump the game ahead.</summary>
+    private const double MaxFrameSeconds = 1.0 / 3.0;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly LaunchOptions _launch;
+    private readonly DesktopInput _input = new();
+    private EngineHost? _host;
+    private SceneFallback? _fallback;
+    private UIRenderer? _renderer;
+    private int _framesDrawn;
+    private bool _hadFocus, _inBackground;
+
+    public ClueworksGame(LaunchOptions launch)
+    {
+        _launch = launch;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = launch.WindowWidth,
+            PreferredBackBufferHeight = launch.WindowHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = launch.Frames == null,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Clueworks";
+    }
+
+    public EngineHost? Host => _host;
+
+    /// <summary>Set when the first scene failed to load.</summary>
+    public bool FirstSceneFailed { get; private set; }
+
+    protected override void Initialize()
+    {
+        var content = new ContentFolder(null);
+        var audio = MonoGameAudioBackend.CreateOrSilent(content);
+        var options = GameBootstrap.CreateOptions(_launch, audio);
+        options.ContentRoot = content.Root;
+        options.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        options.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        _host = GameBootstrap.CreateHost(options);
+        _fallback = new SceneFallback(_host);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Log.Info($"Clueworks starts: scene '{_launch.Scene}', data folder '{_host.App.PersistentDataPath}', language {_host.App.SystemLanguage}.");
+        FirstSceneFailed = !GameBootstrap.LoadFirstScene(_host, _fallback, _launch.Scene);
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _renderer = new UIRenderer(GraphicsDevice, _host!.Content);
+    }
+
+    private void OnClientSizeChanged(object? sender, System.EventArgs e)
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (!_graphics.IsFullScreen && (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var host = _host!;
+        if (host.QuitRequested) { Exit(); return; }
+        var pp = GraphicsDevice.PresentationParameters;
+        host.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        TrackBackground(host);
+        _input.Poll(host.Input, pp.BackBufferHeight, IsActive);
+        if (_input.FullScreenToggled) ToggleFullScreen();
+        double dt = System.Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
+        host.RunFrame(dt);
+        base.Update(gameTime);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _launch.WindowWidth;
+            _graphics.PreferredBackBufferHeight = _launch.WindowHeight;
+        }
+        _graphics.ApplyChanges();
+    }
+
+    /// <summary>Minimized, or no longer in front after having been: the game hears that it went to the background.</summary>
+    private void TrackBackground(EngineHost host)
+    {
+        if (IsActive) _hadFocus = true;
+        bool background = IsMinimized() || (_hadFocus && !IsActive);
+        if (background == _inBackground) return;
+        _inBackground = background;
+        if (background)
+        {
+            host.SetFocus(false);
+            host.SetPaused(true);
+        }
+        else
+        {
+            host.SetPaused(false);
+            host.SetFocus(true);
+        }
+    }
+
+    private bool _sdlUnavailable;
+
+    private bool IsMinimized()
+    {
+        if (_sdlUnavailable) return false;
+        try
+        {
+            const uint minimized = 0x40, hidden = 0x8;
+            return (SDL_GetWindowFlags(Window.Handle) & (minimized | hidden)) != 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _sdlUnavailable = true;
+            return false;
+        }
+    }
+
+    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+    private static extern uint SDL_GetWindowFlags(IntPtr window);
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var host = _host!;
+        var pp = GraphicsDevice.PresentationParameters;
+        string? notice = _fallback?.LastError != null && host.Clock.UnscaledTime - _fallback.LastErrorTime < NoticeSeconds ? _fallback.LastError : null;
+        _renderer!.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
+        _framesDrawn++;
+        if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
+        if (_launch.Frames is { } frames && _framesDrawn >= frames)
+        {
+            if (_launch.ScreenshotPath != null) SaveScreenshot(_launch.ScreenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private void SaveScreenshot(string path, int width, int height)
+    {
+        var pixels = new Color[width * height];
+        GraphicsDevice.GetBackBufferData(pixels);
+        var rgba = new byte[pixels.Length * 4];
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            rgba[4 * i] = pixels[i].R;
+            rgba[4 * i + 1] = pixels[i].G;
+            rgba[4 * i + 2] = pixels[i].B;
+            rgba[4 * i + 3] = 255;
+        }
+        PngFile.Write(path, width, height, rgba);
+        Log.Info($"Screenshot saved to '{Path.GetFullPath(path)}' ({width}x{height}).");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_host != null)
+        {
+            _host.Quit();
+            _host.Prefs.Save();
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _renderer?.Dispose();
+            _fallback?.Dispose();
+            _host?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

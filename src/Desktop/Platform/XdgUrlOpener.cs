@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Clueworks.Host;
+
+namespace Clueworks.Desktop.Platform;
+
+/// <summary>Opens http and https links in the desktop's browser through xdg-open, never through a shell.</summary>
+public sealed class XdgUrlOpener : IUrlOpener
+{
+    private readonly string _program;
+
+    public XdgUrlOpener(string program = "xdg-open") => _program = program;
+
+    /// <summary>The process that would open the link, or null when the link is not one we open.</summary>
+    public ProcessStartInfo? CreateStartInfo(Uri url)
+    {
+        if (!url.IsAbsoluteUri || (url.Scheme != Uri.UriSchemeHttp && url.Scheme != Uri.UriSchemeHttps)) return null;
+        var psi = new ProcessStartInfo(_program)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(url.AbsoluteUri);
+        return psi;
+    }
+
+    public void Open(Uri url)
+    {
+        var psi = CreateStartInfo(url);
+        if (psi == null)
+        {
+            Log.Warning($"Refused to open link '{url}': only http and https links are opened.");
+            return;
+        }
+        try
+        {
+            var p = Process.Start(psi);
+            if (p == null) return;
+            // Drain and reap in the background so the browser launcher never blocks or lingers as a zombie.
+            _ = Task.Run(async () =>
+            {
+                using (p)
+                {
+                    _ = p.StandardOutput.ReadToEndAsync();
+                    _ = p.StandardError.ReadToEndAsync();
+                    await p.WaitForExitAsync().ConfigureAwait(false);
+                }
+            });
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"Link '{url.AbsoluteUri}' could not be opened: {ex.Message}");
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Clueworks.Desktop.Platform;
+using Clueworks.Host;
+
+namespace Clueworks.Desktop;
+
+public static class Program
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static int Main(string[] args)
+    {
+        var launch = CommandLine.Parse(args, out var error);
+        if (launch == null)
+        {
+            Console.Error.WriteLine("clueworks: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (launch.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        Log.MessageReceived += WriteLogLine;
+        if (launch.Headless) return HeadlessRun.Run(launch);
+
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return ExitFailure;
+        }
+
+        using var game = new ClueworksGame(launch);
+        game.Run();
+        return ExitOk;
+    }
+
+    private static void WriteLogLine(LogMessage message)
+    {
+        Console.Out.WriteLine($"[{message.Type}] {message.Text}");
+        if (message.Type == LogType.Exception && message.StackTrace.Length > 0) Console.Out.WriteLine(message.StackTrace);
+    }
+}

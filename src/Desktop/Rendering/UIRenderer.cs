@@ -1,0 +1,299 @@
+using System.Runtime.CompilerServices;
+using Clueworks.Host;
+using Clueworks.Host.UI;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
+
+namespace Clueworks.Desktop.Rendering;
+
+/// <summary>
+/// Draws the visible widgets of the loaded scenes into the current render target: sprites from atlases
+/// (simple and nine-sliced), labels, and textures, back to front, each through its object's world transform,
+/// tinted by its colour and its panels' alpha. UI space is letterboxed into the target.
+/// </summary>
+public sealed class UIRenderer : IDisposable
+{
+    public static readonly XColor BarColor = XColor.Black;
+    public static readonly XColor Placeholder = new(255, 0, 255);
+
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatch _batch;
+    private readonly TextureStore _textures;
+    private readonly AtlasStore _atlases;
+    private readonly FontLibrary _fonts;
+    private readonly FontMeasurer _measurer;
+    private readonly List<DrawItem> _items = new();
+    private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
+
+    public UIRenderer(GraphicsDevice device, ContentFolder content)
+    {
+        _device = device;
+        _batch = new QuadBatch(device);
+        _textures = new TextureStore(device, content);
+        _atlases = new AtlasStore(content, _textures);
+        _fonts = new FontLibrary(content);
+        _measurer = new FontMeasurer(_fonts);
+    }
+
+    /// <summary>Colour behind the UI inside the viewport.</summary>
+    public XColor Background { get; set; } = new(24, 26, 32);
+
+    /// <summary>Widgets drawn in the last frame.</summary>
+    public int LastWidgetCount { get; private set; }
+
+    /// <summary>Where the UI sat in the target in the last frame.</summary>
+    public UIViewport LastViewport { get; private set; }
+
+    /// <summary>
+    /// Draws one frame of the host's scenes into a target of the given size, with an optional notice on top.
+    /// With UI cameras, each draws the layers of its culling mask through its own transform, lowest depth first;
+    /// without any, everything is drawn as seen from the origin.
+    /// </summary>
+    public void Draw(EngineHost host, int targetWidth, int targetHeight, string? notice = null)
+    {
+        var kit = UIToolkit.TryGet(host);
+        var main = Fit(kit?.Root, targetWidth, targetHeight);
+        LastViewport = main;
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        _device.Clear(BarColor);
+        // A clear ignores the viewport, so the UI's own area is filled with a quad.
+        SetViewport(main);
+        Begin(main);
+        _batch.AddQuad(_textures.White, -main.VirtualWidth, -main.VirtualHeight, main.VirtualWidth, main.VirtualHeight, 0, 0, 1, 1, Background);
+        _batch.End();
+
+        DrawOrder.Collect(host, _items);
+        int drawn = 0;
+        var cameras = kit?.Cameras;
+        if (cameras == null || cameras.Count == 0)
+        {
+            drawn += DrawPass(main, Matrix.Identity, -1);
+        }
+        else
+        {
+            for (int i = cameras.Count - 1; i >= 0; i--)
+            {
+                var cam = cameras[i];
+                var root = cam.GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } own ? own : kit!.Root;
+                var vp = Fit(root, targetWidth, targetHeight);
+                SetViewport(vp);
+                drawn += DrawPass(vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask);
+            }
+        }
+        LastWidgetCount = drawn;
+        if (!string.IsNullOrEmpty(notice))
+        {
+            SetViewport(main);
+            Begin(main);
+            DrawNotice(notice, main);
+            _batch.End();
+        }
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private int DrawPass(UIViewport vp, Matrix view, int cullingMask)
+    {
+        Begin(vp);
+        int drawn = 0;
+        foreach (var item in _items)
+        {
+            if ((cullingMask & (1 << (item.Widget.gameObject.Layer & 31))) == 0) continue;
+            try
+            {
+                DrawWidget(item.Widget, view, vp.PixelsPerUnit);
+                drawn++;
+            }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+        _batch.End();
+        return drawn;
+    }
+
+    private void Begin(UIViewport vp)
+    {
+        float hw = vp.VirtualWidth / 2f, hh = vp.VirtualHeight / 2f;
+        _batch.Begin(Matrix.CreateOrthographicOffCenter(-hw, hw, -hh, hh, -1f, 1f));
+    }
+
+    /// <summary>The UI's place in a target of this size, by the root's rule (640 high between 4:3 and 1500:640 without a root).</summary>
+    public static UIViewport Fit(UIRoot? root, int width, int height) =>
+        root != null ? root.Fit(width, height)
+            : UIViewport.Fit(width, height, UIRoot.DefaultHeight, UIRoot.DefaultMinimumAspect, UIRoot.DefaultMaximumAspect);
+
+    private void SetViewport(UIViewport vp)
+    {
+        // The UI viewport counts from the bottom left, the device from the top left.
+        int x = (int)MathF.Round(vp.PixelX), w = System.Math.Max(1, (int)MathF.Round(vp.PixelWidth));
+        int h = System.Math.Max(1, (int)MathF.Round(vp.PixelHeight));
+        int y = (int)MathF.Round(vp.ScreenHeight - vp.PixelY - vp.PixelHeight);
+        _device.Viewport = new Viewport(x, y, w, h);
+    }
+
+    private void DrawWidget(UIWidget widget, Matrix view, float pixelsPerUnit)
+    {
+        float alpha = widget.FinalAlpha;
+        if (alpha <= 0.001f) return;
+        var color = Premultiply(widget.color, alpha);
+        var world = ToXna(widget.transform.localToWorldMatrix) * view;
+        _batch.Transform = world;
+        var r = widget.LocalRect;
+        switch (widget)
+        {
+            case UISprite sprite:
+                DrawSprite(sprite, r.X, r.Y, r.Z, r.W, color);
+                break;
+            case UITexture texture:
+                DrawTexture(texture, r.X, r.Y, r.Z, r.W, color);
+                break;
+            case UILabel label:
+                DrawLabel(label, world, pixelsPerUnit, color);
+                break;
+        }
+    }
+
+    private void DrawSprite(UISprite sprite, float x0, float y0, float x1, float y1, XColor color)
+    {
+        if (!_atlases.TryGetSprite(sprite.atlas, sprite.spriteName, out var texture, out var f))
+        {
+            DrawPlaceholder(x0, y0, x1, y1, color.A / 255f);
+            return;
+        }
+        float tw = texture.Width, th = texture.Height;
+        // Half a texel in from the sprite's edge, so linear filtering never blends in the atlas neighbours.
+        float u0 = (f.X + 0.5f) / tw, u3 = (f.X + f.Width - 0.5f) / tw;
+        float vTop = (f.Y + 0.5f) / th, vBottom = (f.Y + f.Height - 0.5f) / th;
+        if (sprite.flipX) (u0, u3) = (u3, u0);
+        if (sprite.type != UISpriteType.Sliced || !f.HasBorder)
+        {
+            _batch.AddQuad(texture, x0, y0, x1, y1, u0, vBottom, u3, vTop, color);
+            return;
+        }
+
+        // Corners keep their size (one atlas pixel per unit) unless the widget is smaller than both borders.
+        float bl = f.BorderLeft, br = f.BorderRight, bb = f.BorderBottom, bt = f.BorderTop;
+        float w = x1 - x0, h = y1 - y0;
+        if (bl + br > w && bl + br > 0) { float k = w / (bl + br); bl *= k; br *= k; }
+        if (bb + bt > h && bb + bt > 0) { float k = h / (bb + bt); bb *= k; bt *= k; }
+        if (sprite.flipX) (bl, br) = (br, bl);
+        float[] xs = { x0, x0 + bl, x1 - br, x1 };
+        float[] ys = { y0, y0 + bb, y1 - bt, y1 };
+        float du = sprite.flipX ? -1f / tw : 1f / tw;
+        float[] us = { u0, u0 + (sprite.flipX ? f.BorderRight : f.BorderLeft) * du, u3 - (sprite.flipX ? f.BorderLeft : f.BorderRight) * du, u3 };
+        float[] vs = { vBottom, vBottom - f.BorderBottom / th, vTop + f.BorderTop / th, vTop };
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            if (xs[col + 1] - xs[col] <= 0 || ys[row + 1] - ys[row] <= 0) continue;
+            _batch.AddQuad(texture, xs[col], ys[row], xs[col + 1], ys[row + 1], us[col], vs[row], us[col + 1], vs[row + 1], color);
+        }
+    }
+
+    /// <summary>Magenta with a dark rim: missing art stands out, and stacked placeholders stay apart.</summary>
+    private void DrawPlaceholder(float x0, float y0, float x1, float y1, float alpha)
+    {
+        float rim = System.Math.Min(3f, System.Math.Min(x1 - x0, y1 - y0) / 4f);
+        _batch.AddQuad(_textures.White, x0, y0, x1, y1, 0, 0, 1, 1, Premultiply(new XColor(90, 0, 90), alpha));
+        _batch.AddQuad(_textures.White, x0 + rim, y0 + rim, x1 - rim, y1 - rim, 0, 0, 1, 1, Premultiply(Placeholder, alpha));
+    }
+
+    private void DrawTexture(UITexture widget, float x0, float y0, float x1, float y1, XColor color)
+    {
+        Texture2D? texture = widget.image != null ? _textures.Get(widget.image)
+            : widget.texturePath.Length > 0 ? _textures.Load(widget.texturePath) : null;
+        if (texture == null)
+        {
+            if (widget.image != null || widget.texturePath.Length > 0)
+                DrawPlaceholder(x0, y0, x1, y1, color.A / 255f);
+            return;
+        }
+        _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color);
+    }
+
+    private void DrawLabel(UILabel label, Matrix world, float pixelsPerUnit, XColor color)
+    {
+        if (label.text.Length == 0 || !_fonts.IsAvailable) return;
+        float scale = MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22);
+        float ppu = pixelsPerUnit * (scale > 0.0001f ? scale : 1f);
+        var layout = LayoutOf(label, ppu);
+        var r = label.LocalRect;
+        DrawLines(layout, r.X, r.Y, r.Z, r.W, label.PivotOffset.Y, label.alignment, label.overflow == LabelOverflow.ClampContent, label.bold, world, color);
+    }
+
+    private void DrawLines(LabelLayout layout, float x0, float y0, float x1, float y1, float pivotY, TextAlignment alignment, bool clamp,
+        bool bold, Matrix world, XColor color)
+    {
+        var font = _fonts.Get(layout.PixelSize, bold);
+        if (font == null) return;
+        int count = layout.Lines.Count;
+        if (clamp) count = System.Math.Clamp((int)((y1 - y0 + 0.5f) / layout.LineHeight), 1, count);
+        float textHeight = count * layout.LineHeight;
+        float top = pivotY >= 0.99f ? y1 : pivotY <= 0.01f ? y0 + textHeight : (y0 + y1) / 2f + textHeight / 2f;
+        float upp = layout.UnitsPerPixel;
+        for (int i = 0; i < count; i++)
+        {
+            var line = layout.Lines[i];
+            if (line.Length == 0) continue;
+            float lw = layout.LineWidths[i];
+            float x = alignment switch
+            {
+                TextAlignment.Left => x0,
+                TextAlignment.Right => x1 - lw,
+                _ => (x0 + x1) / 2f - lw / 2f,
+            };
+            float lineTop = top - i * layout.LineHeight;
+            _batch.Transform = Matrix.CreateScale(upp, -upp, 1f) * Matrix.CreateTranslation(x, lineTop, 0f) * world;
+            font.DrawText(_batch, line, Vector2.Zero, color);
+        }
+        _batch.Transform = world;
+    }
+
+    private LabelLayout LayoutOf(UILabel label, float ppu)
+    {
+        var key = new LayoutKey(label.text, label.fontSize, label.width, label.height, label.overflow, label.bold, MathF.Round(ppu * 1000f));
+        if (_layouts.TryGetValue(label, out var cached) && cached.Key == key) return cached.Layout;
+        var layout = LabelLayout.Compute(label.text, label.fontSize, label.width, label.height, label.overflow, label.bold, ppu, _measurer);
+        _layouts.AddOrUpdate(label, new CachedLayout(key, layout));
+        return layout;
+    }
+
+    private void DrawNotice(string notice, UIViewport fit)
+    {
+        float hw = fit.VirtualWidth / 2f, hh = fit.VirtualHeight / 2f;
+        const float barHeight = 70f;
+        _batch.Transform = Matrix.Identity;
+        _batch.AddQuad(_textures.White, -hw, hh - barHeight, hw, hh, 0, 0, 1, 1, new XColor(110, 20, 20, 230));
+        if (!_fonts.IsAvailable) return;
+        var layout = LabelLayout.Compute(notice, 20, fit.VirtualWidth - 40f, barHeight - 10f, LabelOverflow.ShrinkContent, false, fit.PixelsPerUnit, _measurer);
+        DrawLines(layout, -hw + 20f, hh - barHeight + 5f, hw - 20f, hh - 5f, 0.5f, TextAlignment.Center, false, false, Matrix.Identity, XColor.White);
+    }
+
+    internal static XColor Premultiply(Clueworks.Host.UI.Color c, float alpha)
+    {
+        float a = System.Math.Clamp(alpha, 0f, 1f);
+        return new XColor(System.Math.Clamp(c.r, 0f, 1f) * a, System.Math.Clamp(c.g, 0f, 1f) * a, System.Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    private static XColor Premultiply(XColor c, float alpha)
+    {
+        float a = System.Math.Clamp(alpha, 0f, 1f);
+        return new XColor(c.R / 255f * a, c.G / 255f * a, c.B / 255f * a, a);
+    }
+
+    internal static Matrix ToXna(System.Numerics.Matrix4x4 m) => new(
+        m.M11, m.M12, m.M13, m.M14,
+        m.M21, m.M22, m.M23, m.M24,
+        m.M31, m.M32, m.M33, m.M34,
+        m.M41, m.M42, m.M43, m.M44);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+
+    private readonly record struct LayoutKey(string Text, int FontSize, int Width, int Height, LabelOverflow Overflow, bool Bold, float Ppu);
+
+    private sealed record CachedLayout(LayoutKey Key, LabelLayout Layout);
+}

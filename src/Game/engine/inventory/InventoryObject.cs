@@ -1,0 +1,80 @@
+using Clueworks.Host;
+
+namespace Clueworks;
+
+/// <summary>
+/// An item the player can carry. It waits hidden and inactive in the level until an action adds it; in the
+/// inventory panel a tap selects it, deselects it, or combines it with the selected item.
+/// </summary>
+public class InventoryObject : InteractiveObject
+{
+    /// <summary>Width and height, in layout units, of an item in an inventory cell.</summary>
+    public const int CellSize = 75;
+
+    private bool _isSelected;
+
+    public event Action<InventoryObject, bool>? SelectionChanged;
+
+    public bool AutoSizeScale = true;
+    protected bool _isClicked;
+
+    public bool IsSelected
+    {
+        get => _isSelected;
+        set
+        {
+            if (_isSelected == value) return;
+            _isSelected = value;
+            SelectionChanged?.Invoke(this, value);
+        }
+    }
+
+    /// <summary>Whether the item has had its first plain tap.</summary>
+    public bool IsClicked => _isClicked;
+
+    protected internal override void Awake()
+    {
+        if (AutoSizeScale && WidgetComponent is { } w)
+        {
+            w.width = CellSize;
+            w.height = CellSize;
+        }
+    }
+
+    public override void OnClick()
+    {
+        var selected = Inventory.Instance?.SelectedObject;
+        if (!selected.IsAlive())
+        {
+            ProcessOperations(GameplayEvent.SimpleClick);
+            if (!_isClicked)
+            {
+                _isClicked = true;
+                ProcessOperations(GameplayEvent.FirstClick);
+            }
+            else
+            {
+                ProcessOperations(GameplayEvent.NotFirstClick);
+            }
+            if (this.IsAlive() && !IsSelected) IsSelected = true;
+            return;
+        }
+
+        ProcessOperations(selected!);
+        if (selected.IsAlive() && ReferenceEquals(selected, this) && selected!.IsSelected) selected.IsSelected = false;
+    }
+
+    /// <summary>Writes the item's saved state; the level-state files supply the storage.</summary>
+    public virtual void Save() { }
+
+    /// <summary>Applies a saved state; the level-state files supply the record.</summary>
+    public virtual void Restore(object record) { }
+
+    /// <summary>Applies saved values: the first-tap flag directly, then active and visible through their properties.</summary>
+    public void RestoreValues(bool isClicked, bool isActive, bool isVisible)
+    {
+        _isClicked = isClicked;
+        IsActive = isActive;
+        IsVisible = isVisible;
+    }
+}

@@ -1,0 +1,128 @@
+using Clueworks.Host;
+
+namespace Clueworks.Minigame;
+
+/// <summary>
+/// A small puzzle inside a location, decided by its win rule. It is a location of its own that sits in the
+/// subtree of a game location; starting it shows it, resets the puzzle (when self-restoring) and lets the rule
+/// listen. Its operations run on start, on a win and when a started, unsolved puzzle is left.
+/// </summary>
+public class Minigame : Location
+{
+    [SerializeField] internal WinRule? _winRule;
+    [SerializeField] internal List<MinigameOperation> _minigameOperations = new();
+    public bool showContentAfterWin = true;
+    public bool selfRestored = true;
+
+    private bool _isWin;
+    private bool _isStartedMinigame;
+    private IResettable[] _iResettableObjects = Array.Empty<IResettable>();
+    private GameplayObject[]? _gameplayObject;
+    private WinRule? _subscribedRule;
+
+    public WinRule? WinRule => _winRule;
+
+    public MinigameOperation[] OperationsList => _minigameOperations.ToArray();
+
+    public bool IsWin => _isWin;
+
+    /// <summary>The minigame has been started at least once.</summary>
+    public bool IsStarted => _isStartedMinigame;
+
+    protected internal override void Awake()
+    {
+        _iResettableObjects = this.GetInterfaceComponentsInChildren<IResettable>();
+        if (_winRule == null) DesignErrors.Report(DesignErrors.Describe(this), "minigame has no win rule; it cannot be won");
+        ResetMinigame();
+        if (_winRule != null)
+        {
+            _winRule.CheckWinCompleted += WinRuleCheckWinCompleted;
+            _subscribedRule = _winRule;
+        }
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_subscribedRule == null) return;
+        _subscribedRule.EndCheck();
+        _subscribedRule.CheckWinCompleted -= WinRuleCheckWinCompleted;
+        _subscribedRule = null;
+    }
+
+    /// <summary>Every gameplay object of the minigame's subtree, active or not, collected on first use.</summary>
+    public GameplayObject[] GetGameplayObjects()
+    {
+        _gameplayObject ??= GetComponentsInChildren<GameplayObject>(includeInactive: true);
+        return _gameplayObject;
+    }
+
+    public override void ActivateLocation() => StartMinigame();
+
+    public override void DeactivateLocation()
+    {
+        if (gameObject.activeSelf && _isStartedMinigame && selfRestored && !_isWin)
+            ProcessOperations(MinigameEvent.LeaveMinigame);
+        // With showContentAfterWin the minigame keeps its own flag and is shown and hidden with its location.
+        if (!showContentAfterWin) IsActive = false;
+    }
+
+    /// <summary>Writes the minigame's saved state (its id and won flag); the file step comes with the level-state files.</summary>
+    public virtual void Save() { }
+
+    /// <summary>Applies a saved state; the level-state files supply the record.</summary>
+    public virtual void Restore(object record) { }
+
+    /// <summary>Applies a saved won flag directly, without running any operation.</summary>
+    public void RestoreValues(bool isWin) => _isWin = isWin;
+
+    internal void ResetMinigame()
+    {
+        _isWin = false;
+        _winRule?.EndCheck();
+        foreach (var part in _iResettableObjects)
+            if (part is not EngineObject engineObject || engineObject.IsAlive()) part.Reset();
+    }
+
+    internal void StartMinigame()
+    {
+        if (_isWin)
+        {
+            // A solved puzzle never restarts; it is shown in its final arrangement, or not at all.
+            if (showContentAfterWin) IsActive = true;
+            return;
+        }
+
+        IsActive = true;
+        if (!selfRestored && _isStartedMinigame) return;
+
+        ResetMinigame();
+        _winRule?.StartCheck();
+        ProcessOperations(_isStartedMinigame ? MinigameEvent.RunMiniGameNotFirstTime : MinigameEvent.RunMiniGameFirstTime);
+        ProcessOperations(MinigameEvent.RunMiniGame);
+        _isStartedMinigame = true;
+    }
+
+    private void WinRuleCheckWinCompleted(WinRule sender, CheckWinArgs e)
+    {
+        _isWin = e.IsWin;
+        if (!e.IsWin) return;
+        _winRule?.EndCheck();
+        ProcessOperations(MinigameEvent.WinMinigame);
+    }
+
+    internal void ProcessOperations(MinigameEvent minigameEvent)
+    {
+        var snapshot = _minigameOperations.ToArray();
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            var operation = snapshot[i];
+            if (operation == null || operation.minigameEvent != minigameEvent) continue;
+            if (operation.minigameAction == null)
+            {
+                DesignErrors.Report(DesignErrors.Describe(this), $"{minigameEvent} operation {i} has no action; skipped");
+                continue;
+            }
+            operation.minigameAction.Invoke();
+        }
+    }
+}

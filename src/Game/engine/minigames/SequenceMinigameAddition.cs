@@ -1,0 +1,47 @@
+using Clueworks.Host;
+
+namespace Clueworks.Minigame;
+
+/// <summary>
+/// Placed beside a minigame whose rule judges steps in order: after every wrong step it puts the puzzle
+/// back to its start and lets the rule begin a fresh attempt, without raising any minigame event.
+/// </summary>
+public class SequenceMinigameAddition : Component
+{
+    private WinRule? _winRule;
+    private IResettable[] _iResettableObjects = Array.Empty<IResettable>();
+
+    protected internal override void Awake()
+    {
+        var minigame = GetComponent<Minigame>();
+        if (minigame == null)
+        {
+            DesignErrors.Report($"'{gameObject.GetPath()}'", "SequenceMinigameAddition has no minigame beside it; it does nothing");
+            return;
+        }
+        _winRule = minigame.WinRule;
+        if (_winRule == null) return; // the minigame reports its missing rule itself
+
+        var parts = new List<IResettable>();
+        foreach (var gameplayObject in minigame.GetGameplayObjects())
+            if (gameplayObject.IsAlive()) parts.AddRange(gameplayObject.GetInterfaceComponents<IResettable>());
+        _iResettableObjects = parts.ToArray();
+        _winRule.CheckWinCompleted += WinRuleCheckWinCompleted;
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (_winRule != null) _winRule.CheckWinCompleted -= WinRuleCheckWinCompleted;
+        _winRule = null;
+    }
+
+    private void WinRuleCheckWinCompleted(WinRule sender, CheckWinArgs e)
+    {
+        if (e.IsWin) return;
+        // The rule stops listening first, so the changes the reset makes are not judged as steps.
+        sender.EndCheck();
+        foreach (var part in _iResettableObjects)
+            if (part is not EngineObject engineObject || engineObject.IsAlive()) part.Reset();
+        sender.StartCheck();
+    }
+}

@@ -1,0 +1,191 @@
+using Clueworks.Host;
+using Clueworks.Host.UI;
+using Utilities.GOID;
+
+namespace Clueworks;
+
+/// <summary>
+/// Something the player can tap in a level: a list of operations run by the tap pipeline. Being tappable
+/// (<see cref="IsActive"/>) and being drawn (<see cref="IsVisible"/>) are independent.
+/// </summary>
+public abstract class InteractiveObject : Component
+{
+    [SerializeField] protected bool _isActive = true;
+    [SerializeField] protected BoxCollider? _colliderComponent;
+    protected UIWidget? _widgetComponent;
+    private bool _widgetLooked;
+    protected GOID? _goid;
+    // Stands in for the widget's flag on an object that has no widget (an invisible hotspot).
+    private bool _visibleWithoutWidget = true;
+
+    public event Action<InteractiveObject, bool>? IsActiveChanged;
+    public event Action<InteractiveObject, bool>? IsVisibleChanged;
+    public event Action<InteractiveObject>? Removing;
+
+    public List<GameplayOperation> operationsList = new();
+
+    public virtual BoxCollider? ColliderComponent => _colliderComponent;
+
+    public UIWidget? WidgetComponent
+    {
+        get
+        {
+            if (!_widgetLooked || (_widgetComponent is not null && !_widgetComponent.IsAlive()))
+            {
+                _widgetComponent = _gameObject != null ? gameObject.GetComponent<UIWidget>() : null;
+                _widgetLooked = true;
+            }
+            return _widgetComponent;
+        }
+    }
+
+    public GOID ID
+    {
+        get
+        {
+            if (_goid == null || _goid.Name.Length == 0) _goid = new GOID(gameObject);
+            return _goid;
+        }
+    }
+
+    public virtual bool IsActive
+    {
+        get => _isActive;
+        set
+        {
+            if (_isActive == value) return;
+            _isActive = value;
+            RaiseIsActiveChanged(value);
+        }
+    }
+
+    public bool IsVisible
+    {
+        get => WidgetComponent is { } w ? w.enabled : _visibleWithoutWidget;
+        set
+        {
+            if (IsVisible == value) return;
+            if (WidgetComponent is { } w) w.enabled = value;
+            else _visibleWithoutWidget = value;
+            IsVisibleChanged?.Invoke(this, value);
+        }
+    }
+
+    public GameplayOperation[] OperationsList => operationsList.ToArray();
+
+    /// <summary>The object was tapped.</summary>
+    public virtual void OnClick() { }
+
+    public void ActivateObject() => IsActive = true;
+
+    public void DeactivateObject() => IsActive = false;
+
+    public void ShowObject() => IsVisible = true;
+
+    public void HideObject() => IsVisible = false;
+
+    /// <summary>Takes the object out of the level: listeners hear <see cref="Removing"/>, then it is destroyed at the end of the frame.</summary>
+    public void Remove()
+    {
+        Removing?.Invoke(this);
+        Destroy(gameObject);
+    }
+
+    /// <summary>The id of each operation's action, in list order (−1 for an operation without an action).</summary>
+    public List<int> GetOperationsIDs()
+    {
+        var ids = new List<int>(operationsList.Count);
+        foreach (var op in operationsList) ids.Add(op.gameAction.IsAlive() ? op.gameAction!.ID.ID : -1);
+        return ids;
+    }
+
+    /// <summary>Drops every operation whose action id is not among <paramref name="ids"/> (the ones a saved game had already used up).</summary>
+    protected void RemoveFinishedOperations(List<int> ids)
+    {
+        var keep = new HashSet<int>(ids);
+        for (int i = operationsList.Count - 1; i >= 0; i--)
+        {
+            var action = operationsList[i].gameAction;
+            int id = action.IsAlive() ? action!.ID.ID : -1;
+            if (!keep.Contains(id)) operationsList.RemoveAt(i);
+        }
+    }
+
+    protected void RaiseIsActiveChanged(bool value) => IsActiveChanged?.Invoke(this, value);
+
+    /// <summary>
+    /// Event pass: runs, in list order, every operation for <paramref name="gameEvent"/> (a plain tap also runs
+    /// the any-tap operations), then drops the one-shot ones that ran.
+    /// </summary>
+    protected void ProcessOperations(GameplayEvent gameEvent)
+    {
+        for (int i = 0; i < operationsList.Count; i++)
+        {
+            var op = operationsList[i];
+            if (MatchesEvent(op, gameEvent)) RunOperation(op, i);
+        }
+        for (int i = operationsList.Count - 1; i >= 0; i--)
+        {
+            var op = operationsList[i];
+            if (op.onlyOnce && MatchesEvent(op, gameEvent)) operationsList.RemoveAt(i);
+        }
+    }
+
+    /// <summary>
+    /// Item pass, for a tap while <paramref name="selected"/> is the selected item: runs the operations for that
+    /// item and the any-tap ones, drops the one-shot ones that ran, and on an inventory item moves the selection.
+    /// </summary>
+    protected void ProcessOperations(InventoryObject selected)
+    {
+        bool combined = false;
+        for (int i = 0; i < operationsList.Count; i++)
+        {
+            var op = operationsList[i];
+            if (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected))
+            {
+                combined = true;
+                RunOperation(op, i);
+            }
+            else if (op.gameEvent == GameplayEvent.AnyClick)
+            {
+                RunOperation(op, i);
+            }
+        }
+        for (int i = operationsList.Count - 1; i >= 0; i--)
+        {
+            var op = operationsList[i];
+            if (op.onlyOnce && MatchesItem(op, selected)) operationsList.RemoveAt(i);
+        }
+        if (this is InventoryObject tapped)
+        {
+            if (selected.IsAlive()) selected.IsSelected = false;
+            if (!combined && tapped.IsAlive()) tapped.IsSelected = true;
+        }
+    }
+
+    private static bool MatchesEvent(GameplayOperation op, GameplayEvent gameEvent)
+        => op.gameEvent == gameEvent || (gameEvent == GameplayEvent.SimpleClick && op.gameEvent == GameplayEvent.AnyClick);
+
+    private static bool MatchesItem(GameplayOperation op, InventoryObject selected)
+        => op.gameEvent == GameplayEvent.AnyClick
+           || (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected));
+
+    // One broken operation or action must not stop the rest of the tap, so failures are logged here.
+    private void RunOperation(GameplayOperation op, int index)
+    {
+        var action = op.gameAction;
+        if (action is null)
+        {
+            Log.Error($"{DesignErrors.Describe(this)}: operation {index} ({op.gameEvent}) has no action");
+            return;
+        }
+        try
+        {
+            action.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+        }
+    }
+}

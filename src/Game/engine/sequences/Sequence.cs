@@ -1,0 +1,108 @@
+using Clueworks.Host;
+
+namespace Clueworks.Sequence;
+
+/// <summary>
+/// A set of gameplay objects of which one is shown and tappable at a time (the faces of a dial, the digits of
+/// a counter): each tap on the shown element steps to the next one by the direction rule. A minigame reset
+/// puts the sequence back to its start index and direction.
+/// </summary>
+public class Sequence : Component, IResettable
+{
+    public List<SequenceElement> sequenceElements = new();
+    public bool activeOnStart = true;
+    public int startSequenceIndex;
+    public SequenceType sequenceType = SequenceType.Ascending;
+    private int _currentSequenceIndex = -1;
+    public string playAudioName = "";
+    private SequenceSwitchBehaviour? _currentSequenceBehaviour;
+
+    /// <summary>The index shown now, −1 before the first one was shown.</summary>
+    public int CurrentSequenceIndex => _currentSequenceIndex;
+
+    public SequenceSwitchBehaviour? CurrentSequenceBehaviour => _currentSequenceBehaviour;
+
+    protected internal override void Awake()
+    {
+        SwitchSeqiuenceBehaviour(sequenceType);
+        foreach (var element in sequenceElements)
+        {
+            var gameplayObject = element?.sequenceGameplayObject;
+            if (gameplayObject.IsAlive()) gameplayObject!.OnGameplayObjectClickEvent += OnElementClick;
+            else DesignErrors.Report(DesignErrors.Describe(this), "an element has no gameplay object; it is left out");
+        }
+        if (activeOnStart)
+        {
+            _currentSequenceIndex = startSequenceIndex;
+            ActivateSequenceIndex(startSequenceIndex);
+        }
+    }
+
+    public void SwitchSeqiuenceBehaviour(SequenceType newSequenceType)
+    {
+        if (newSequenceType == sequenceType && _currentSequenceBehaviour != null) return;
+        sequenceType = newSequenceType;
+        switch (newSequenceType)
+        {
+            case SequenceType.Ascending: _currentSequenceBehaviour = new SequenceSwitchBehaviourAscending(); break;
+            case SequenceType.Descending: _currentSequenceBehaviour = new SequenceSwitchBehaviourDescending(); break;
+            case SequenceType.PingPong: _currentSequenceBehaviour = new SequenceSwitchBehaviourPingPong(); break;
+        }
+    }
+
+    /// <summary>Shows and activates the element numbered <paramref name="index"/> and hides and deactivates the others.</summary>
+    public void ActivateSequenceIndex(int index)
+    {
+        foreach (var element in sequenceElements)
+        {
+            var gameplayObject = element?.sequenceGameplayObject;
+            if (!gameplayObject.IsAlive()) continue;
+            bool shown = element!.sequenceIndex == index;
+            gameplayObject!.IsActive = shown;
+            gameplayObject.IsVisible = shown;
+        }
+    }
+
+    /// <summary>One step: shows the element the direction rule picks after the current one.</summary>
+    public void Next()
+    {
+        if (_currentSequenceBehaviour == null)
+        {
+            DesignErrors.Report(DesignErrors.Describe(this), $"direction {(int)sequenceType} is unknown; the step is skipped");
+            return;
+        }
+        if (_currentSequenceBehaviour is SequenceSwitchBehaviourPingPong && sequenceElements.Count <= 1)
+        {
+            DesignErrors.Report(DesignErrors.Describe(this), $"{SequenceSwitchBehaviourPingPong.kTooFewElementsWarning} (it has {sequenceElements.Count}); the step is skipped");
+            return;
+        }
+        int index = _currentSequenceBehaviour.Next(sequenceElements, _currentSequenceIndex);
+        if (!HasElementWithIndex(index))
+        {
+            // Left as it is, the player can still tap the shown element; hiding everything would end the puzzle.
+            DesignErrors.Report(DesignErrors.Describe(this), $"no element is numbered {index}; the step is skipped");
+            return;
+        }
+        _currentSequenceIndex = index;
+        ActivateSequenceIndex(index);
+        if (!string.IsNullOrEmpty(playAudioName)) PlaySound(playAudioName);
+    }
+
+    /// <summary>Back to the start index and the rule's start direction; the elements' own resets restore their states.</summary>
+    public virtual void Reset()
+    {
+        _currentSequenceIndex = startSequenceIndex;
+        _currentSequenceBehaviour?.Reset();
+    }
+
+    private bool HasElementWithIndex(int index)
+    {
+        foreach (var element in sequenceElements)
+            if (element != null && element.sequenceIndex == index) return true;
+        return false;
+    }
+
+    private void OnElementClick(GameplayObject sender) => Next();
+
+    private static void PlaySound(string soundName) => GameManager.Instance?.AudioManager?.PlaySound(soundName);
+}

@@ -1,0 +1,10 @@
+namespace Clueworks.Sequence;
+
+/// <summary>A direction rule: which list position a sequence shows after the current one.</summary>
+public abstract class SequenceSwitchBehaviour
+{
+    public abstract int Next(IReadOnlyList<SequenceElement> elements, int currentIndex);
+
+    /// <summary>Returns the rule to its start direction.</summary>
+    public virtual void Reset() { }
+}

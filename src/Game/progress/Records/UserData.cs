@@ -1,0 +1,10 @@
+using System.Xml.Serialization;
+
+namespace Clueworks;
+
+/// <summary>Where the player is: the current level within its pack, −1 for none.</summary>
+[XmlRoot("UserData")]
+public class UserData
+{
+    [XmlAttribute("savedlevelindex")] public int SavedLevelIndex = -1;
+}

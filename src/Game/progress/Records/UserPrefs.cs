@@ -1,0 +1,12 @@
+using System.Xml.Serialization;
+
+namespace Clueworks;
+
+/// <summary>The player's preferences: music and effects muted, advertising shown.</summary>
+[XmlRoot("UserPrefs")]
+public class UserPrefs
+{
+    [XmlAttribute("mutemusic")] public bool MuteMusic;
+    [XmlAttribute("mutesfx")] public bool MuteSFX;
+    [XmlAttribute("isadenable")] public bool IsAdEnable;
+}

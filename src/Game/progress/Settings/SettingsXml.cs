@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace SettingsSystem;
+
+/// <summary>
+/// How every settings file is read and written. Files are UTF-8 with a byte-order mark; readers accept them
+/// with or without one. Documents are parsed with DTDs refused and no resolver, so a settings file can never
+/// make the game open another file or a network address.
+/// </summary>
+public static class SettingsXml
+{
+    private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    public static XmlReaderSettings ReaderSettings() => new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreProcessingInstructions = true,
+        IgnoreWhitespace = true,
+    };
+
+    private static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
+
+    /// <summary>The record as the bytes of its file.</summary>
+    public static byte[] Serialize<T>(T data)
+    {
+        using var stream = new MemoryStream();
+        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: true), Indent = true };
+        using (var writer = XmlWriter.Create(stream, settings))
+        {
+            var ns = new XmlSerializerNamespaces();
+            ns.Add("", "");
+            SerializerFor(typeof(T)).Serialize(writer, data, ns);
+        }
+        return stream.ToArray();
+    }
+
+    /// <summary>Decodes file bytes as UTF-8 (an optional byte-order mark is dropped); invalid bytes are an error.</summary>
+    public static string DecodeText(byte[] bytes)
+    {
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return s_strictUtf8.GetString(bytes, start, bytes.Length - start);
+    }
+
+    /// <summary>Parses one record of type T; any failure (bad text, bad XML, wrong shape) throws.</summary>
+    public static T Deserialize<T>(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new XmlException("The file is empty.");
+        using var stringReader = new StringReader(text);
+        using var reader = XmlReader.Create(stringReader, ReaderSettings());
+        var result = SerializerFor(typeof(T)).Deserialize(reader);
+        if (result is not T record) throw new XmlException($"The file does not hold a {typeof(T).FullName}.");
+        return record;
+    }
+
+    /// <summary>The innermost message of a parse failure, for the log.</summary>
+    public static string Describe(Exception ex)
+    {
+        var parts = new List<string>();
+        for (var e = ex; e != null; e = e.InnerException) parts.Add(e.Message);
+        return string.Join(" ", parts);
+    }
+}

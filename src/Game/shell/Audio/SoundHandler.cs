@@ -1,0 +1,149 @@
+using System.Collections;
+using Clueworks.Host;
+
+/// <summary>
+/// One reusable sound player on its own scene object. A non-looping play ends by its own timer (or by Stop) and
+/// raises <see cref="PlayCompleted"/>, so the audio manager can hand the player out again. Pausing fades the
+/// volume to 0 over <see cref="FadeSeconds"/> before the source pauses; playing again fades it back to 1.
+/// </summary>
+public class SoundHandler : Component
+{
+    public const float FadeSeconds = 2.0f;
+
+    public AudioSource? audio;
+    public float clipLength;
+    public float timeCounter;
+    public bool isAudioPlaying;
+
+    public event Action<SoundHandler>? PlayCompleted;
+
+    private string _name = "";
+    private Coroutine? _fade;
+    private bool _sourcePaused;
+
+    /// <summary>The name the object had when the player was created.</summary>
+    public string BaseName => _name;
+
+    /// <summary>True while a volume fade runs.</summary>
+    public bool IsFading => _fade is { IsFinished: false };
+
+    protected internal override void Awake()
+    {
+        audio = gameObject.AddComponent<AudioSource>();
+        _name = gameObject.Name;
+    }
+
+    private bool Usable => audio.IsAlive() && this.IsAlive();
+
+    public void SetParameters(AudioParameters parameters)
+    {
+        if (!audio.IsAlive()) return;
+        StopFade();
+        _sourcePaused = false;
+        audio!.clip = parameters.clip;
+        clipLength = parameters.clip?.length ?? 0f;
+        audio.volume = parameters.volume;
+        audio.loop = parameters.loop;
+    }
+
+    public void Play()
+    {
+        if (!Usable) return;
+        isAudioPlaying = true;
+        if (_sourcePaused)
+        {
+            audio!.UnPause();
+            _sourcePaused = false;
+        }
+        else if (!(IsFading && audio!.isPlaying))
+        {
+            // A play asked for while the fade-out still runs keeps the sound going; the fade-in brings it back.
+            audio!.Play();
+        }
+        if (audio!.volume < 1.0f) FadeIn();
+        gameObject.Name = "[Play] " + _name;
+    }
+
+    public void Resume() => Play();
+
+    public void Pause()
+    {
+        if (!Usable) return;
+        isAudioPlaying = false;
+        FadeOut();
+        gameObject.Name = "[Pause] " + _name;
+    }
+
+    public void Stop()
+    {
+        if (!Usable) return;
+        StopFade();
+        audio!.Stop();
+        _sourcePaused = false;
+        DestroySelf();
+    }
+
+    internal void FadeIn() => StartFade(1.0f, onDone: null);
+
+    internal void FadeOut() => StartFade(0.0f, CheckEndFadeOut);
+
+    /// <summary>The fade-out ended: pause the source unless a play came in the meantime.</summary>
+    internal void CheckEndFadeOut()
+    {
+        if (isAudioPlaying || !audio.IsAlive()) return;
+        audio!.Pause();
+        _sourcePaused = true;
+    }
+
+    private void StartFade(float target, Action? onDone)
+    {
+        StopFade();
+        if (!gameObject.activeInHierarchy)
+        {
+            audio!.volume = target;
+            onDone?.Invoke();
+            return;
+        }
+        _fade = StartCoroutine(Fade(audio!.volume, target, onDone));
+    }
+
+    private IEnumerator Fade(float from, float to, Action? onDone)
+    {
+        float elapsed = 0f;
+        while (elapsed < FadeSeconds)
+        {
+            yield return null;
+            elapsed += Time.unscaledDeltaTime;
+            if (!audio.IsAlive()) yield break;
+            audio!.volume = from + (to - from) * System.Math.Min(elapsed / FadeSeconds, 1f);
+        }
+        _fade = null;
+        onDone?.Invoke();
+    }
+
+    private void StopFade()
+    {
+        _fade?.Stop();
+        _fade = null;
+    }
+
+    protected internal override void Update()
+    {
+        if (!isAudioPlaying || audio == null || audio.loop) return;
+        // Sound plays in real time, whatever the game's time scale.
+        timeCounter += Time.unscaledDeltaTime;
+        if (timeCounter >= clipLength) DestroySelf();
+    }
+
+    internal void DestroySelf()
+    {
+        isAudioPlaying = false;
+        timeCounter = 0f;
+        if (!gameObject.IsDestroyed) gameObject.Name = _name;
+        OnPlayCompleted();
+    }
+
+    private void OnPlayCompleted() => PlayCompleted?.Invoke(this);
+
+    protected internal override void OnDestroy() => StopFade();
+}
