@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Clueworks.Host.UI;
 
 namespace Clueworks.Host.Tests.Art;
 
@@ -40,6 +41,10 @@ public class AtlasFilesTests
         // JSON objects may repeat a key; the game would silently keep one of them.
         var duplicates = rects.GroupBy(r => r.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
         Assert.Empty(duplicates);
+
+        var json = File.ReadAllText(Path.Combine(ArtContent.Sprites, atlas + ".json"));
+        Assert.True(UIAtlas.TryParse(atlas, json, out var parsed, out var error), error);
+        Assert.Equal(rects.Count, parsed!.Sprites.Count);
 
         foreach (var r in rects)
         {
