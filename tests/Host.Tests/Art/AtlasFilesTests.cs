@@ -128,7 +128,8 @@ public class AtlasFilesTests
     [InlineData("study_desk")]
     [InlineData("study_shelf")]
     [InlineData("study_panel")]
-    public void Room_backgrounds_cover_the_widest_screen(string name)
+    [InlineData("menu")]
+    public void Backgrounds_cover_the_widest_screen(string name)
     {
         var size = ArtContent.PngSize(Path.Combine(ArtContent.Sprites, "backgrounds", name + ".png"));
         Assert.Equal((1500, 640), size);
