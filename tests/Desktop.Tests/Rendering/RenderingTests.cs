@@ -55,6 +55,15 @@ public class RenderingTests
         picture.width = picture.height = 80;
         picture.image = new ImageData(2, 2, new byte[] { 220, 40, 40, 255, 40, 180, 60, 255, 40, 80, 220, 255, 255, 255, 255, 255 });
 
+        // Twice as wide as high: the widget's 80 x 80 becomes 80 x 40.
+        var kept = s.Child("Kept", 0, -250).AddComponent<UITexture>();
+        kept.width = kept.height = 80;
+        kept.keepAspectRatio = AspectRatioSource.BasedOnWidth;
+        kept.image = new ImageData(2, 1, new byte[] { 220, 40, 40, 255, 40, 80, 220, 255 });
+
+        // Atlas names are file names in lower case; a scene that writes them capitalised still finds them.
+        s.Sprite("Capitalised", "green", -80, -250, 30, 30).atlas = "Test";
+
         s.Sprite("Hidden", "red", 0, 0, 50, 50).gameObject.SetActive(false);
         s.Sprite("Disabled", "red", 0, 60, 50, 50).enabled = false;
     }
@@ -87,6 +96,10 @@ public class RenderingTests
         { "missing sprite: magenta placeholder", -350, -260, (255, 0, 255) },
         { "picture: top left texel", 330, -230, Red },
         { "picture: bottom right texel", 370, -270, (255, 255, 255) },
+        { "aspect kept: left texel", -30, -250, Red },
+        { "aspect kept: right texel", 30, -250, Blue },
+        { "aspect kept: nothing above the fitted height", 0, -220, Backdrop },
+        { "atlas name in another case", -80, -250, Green },
         { "inactive object not drawn", 0, 0, Backdrop },
         { "disabled widget not drawn", 0, 60, Backdrop },
     };
