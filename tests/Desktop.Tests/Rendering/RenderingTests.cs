@@ -129,6 +129,29 @@ public class RenderingTests
         Assert.Equal(640f, frame.Viewport.VirtualHeight);
     }
 
+    [DisplayFact]
+    public void Each_camera_draws_its_own_layers_through_its_own_transform_deepest_last()
+    {
+        using var s = new RenderScene();
+        s.Root.GetComponentInChildren<UICamera>()!.cullingMask = 1 << 0;
+        var second = s.Child("Popup Camera", 200, 0);
+        var cam = second.AddComponent<UICamera>();
+        cam.cullingMask = 1 << 5;
+        cam.depth = 1;
+        s.Sprite("Ground", "green", 0, 0, 100, 100).gameObject.Layer = 0;
+        s.Sprite("Popup", "red", 200, 0, 60, 60).gameObject.Layer = 5;
+        s.Sprite("PopupAbove", "blue", 0, 100, 60, 60).gameObject.Layer = 5;
+        s.Sprite("Unseen", "white", 300, -200, 60, 60).gameObject.Layer = 3;
+
+        var frame = s.Draw(_gpu, 640, 480);
+
+        Near(Red, frame.At(0, 0), "the second camera, looking from x = 200, draws on top");
+        Near(Green, frame.At(40, 40), "the first camera's layer around it");
+        Near(Blue, frame.At(-200, 100), "seen through the second camera's position");
+        Near(Backdrop, frame.At(0, 100), "not drawn where the first camera would have put it");
+        Near(Backdrop, frame.At(300, -200), "a layer no camera draws");
+    }
+
     private static void BuildLabels(RenderScene s)
     {
         foreach (var (name, x, align) in new[] { ("Left", -250f, TextAlignment.Left), ("Middle", 0f, TextAlignment.Center), ("Right", 250f, TextAlignment.Right) })
