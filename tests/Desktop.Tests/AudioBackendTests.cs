@@ -20,6 +20,8 @@ public class AudioBackendTests : IDisposable
         Directory.CreateDirectory(sound);
         File.WriteAllBytes(Path.Combine(sound, "beep.wav"), Wav(seconds: 0.25, rate: 22050));
         File.WriteAllBytes(Path.Combine(sound, "broken.wav"), "RIFF....WAVEjunk"u8.ToArray());
+        File.WriteAllBytes(Path.Combine(sound, "broken.ogg"), "OggS\0\u0002junkjunkjunkjunkjunk"u8.ToArray());
+        File.WriteAllBytes(Path.Combine(sound, "empty.ogg"), Array.Empty<byte>());
         var content = new ContentFolder(_content.Path);
         _audio = MonoGameAudioBackend.CreateOrSilent(content);
         _host = new HeadlessHost(new HostOptions { ContentRoot = _content.Path, Audio = _audio });
@@ -64,13 +66,6 @@ public class AudioBackendTests : IDisposable
     }
 
     [Fact]
-    public void A_damaged_sound_is_null_on_the_device_and_never_throws()
-    {
-        var clip = _audio.LoadClip("broken");
-        if (_audio is MonoGameAudioBackend) Assert.Null(clip);
-    }
-
-    [Fact]
     public void A_voice_plays_pauses_and_stops()
     {
         var go = new GameObject("Speaker");
@@ -85,6 +80,28 @@ public class AudioBackendTests : IDisposable
         Assert.True(source.isPlaying);
         source.Stop();
         Assert.False(source.isPlaying);
+    }
+
+    [Fact]
+    public void Ogg_sounds_decode_to_pcm()
+    {
+        var (pcm, rate, channels) = OggDecoder.DecodePcm(File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone.ogg")));
+        Assert.Equal((22050, 2), (rate, channels));
+        Assert.Equal(0.5, pcm.Length / 4.0 / rate, 2);
+        // A tone, not silence.
+        Assert.Contains(pcm.Where((_, i) => i % 2 == 1), b => b is > 8 and < 248);
+    }
+
+    [Theory]
+    [InlineData("broken.wav")]
+    [InlineData("broken.ogg")]
+    [InlineData("empty.ogg")]
+    public void Damaged_sounds_load_as_nothing_and_never_throw(string file)
+    {
+        var content = new ContentFolder(_content.Path);
+        var audio = MonoGameAudioBackend.CreateOrSilent(content);
+        var clip = audio.LoadClip(Path.GetFileNameWithoutExtension(file));
+        if (audio is MonoGameAudioBackend) Assert.Null(clip);
     }
 
     [Fact]
