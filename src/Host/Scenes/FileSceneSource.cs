@@ -1,0 +1,120 @@
+namespace Clueworks.Host.Scenes;
+
+/// <summary>
+/// Scenes and templates from the YAML files of the content folder: "scenes/&lt;name&gt;.yaml" and
+/// "templates/&lt;path&gt;.yaml". A file is read and checked in full before anything is built; checked files are
+/// kept, so a scene loaded again is not read again (unless the file changed on disk), and every build makes fresh
+/// objects.
+/// </summary>
+public sealed class FileSceneSource : ISceneSource
+{
+    public const string Extension = ".yaml";
+
+    private readonly Dictionary<string, ParsedFile> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScenePlan> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScenePlan> _templates = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _compilingTemplates = new(StringComparer.Ordinal);
+
+    public FileSceneSource(ContentFolder content, string scenesFolder = "scenes", string templatesFolder = "templates")
+    {
+        Content = content;
+        ScenesFolder = scenesFolder;
+        TemplatesFolder = templatesFolder;
+    }
+
+    public ContentFolder Content { get; }
+    public string ScenesFolder { get; }
+    public string TemplatesFolder { get; }
+
+    /// <summary>How many times a file was read and parsed (a file read again after an edit counts again).</summary>
+    public int FilesParsed { get; private set; }
+
+    public string SceneFileLabel(string name) => $"{ScenesFolder}/{name}{Extension}";
+
+    public string TemplateFileLabel(string path) => $"{TemplatesFolder}/{path}{Extension}";
+
+    public bool HasScene(string name) => Content.Exists(SceneFileLabel(name));
+
+    public bool HasTemplate(string path) => Content.Exists(TemplateFileLabel(path));
+
+    public bool TryPrepareScene(string name, out Action<Scene>? build, out string error)
+    {
+        build = null;
+        error = "";
+        try
+        {
+            var plan = GetScenePlan(name);
+            build = scene =>
+            {
+                foreach (var root in plan.Build()) scene.AddRoot(root);
+            };
+            return true;
+        }
+        catch (SceneFileException ex)
+        {
+            error = $"Scene '{name}' cannot be loaded: {ex.Message}";
+            return false;
+        }
+    }
+
+    public bool TryBuildTemplate(string path, out GameObject? root, out string error)
+    {
+        root = null;
+        error = "";
+        try
+        {
+            root = GetTemplatePlan(path).Build()[0];
+            return true;
+        }
+        catch (SceneFileException ex)
+        {
+            error = $"Template '{path}' cannot be made: {ex.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Reads and checks a scene file without building it; throws <see cref="SceneFileException"/>.</summary>
+    public void Check(string name) => GetScenePlan(name);
+
+    internal ScenePlan GetScenePlan(string name)
+    {
+        if (_scenes.TryGetValue(name, out var plan) && plan.IsCurrent()) return plan;
+        var label = SceneFileLabel(name);
+        var file = Read(label) ?? throw new SceneFileException(label, 0, null, null, $"scene '{name}' was not found");
+        plan = SceneCompiler.CompileScene(this, file);
+        _scenes[name] = plan;
+        return plan;
+    }
+
+    internal ScenePlan GetTemplatePlan(string path)
+    {
+        if (_templates.TryGetValue(path, out var plan) && plan.IsCurrent()) return plan;
+        var file = FindTemplateFile(path, out var label)
+            ?? throw new SceneFileException(label, 0, null, null, $"template '{path}' was not found");
+        _compilingTemplates.Add(path);
+        try { plan = SceneCompiler.CompileTemplate(this, file, path); }
+        finally { _compilingTemplates.Remove(path); }
+        _templates[path] = plan;
+        return plan;
+    }
+
+    internal bool IsCompilingTemplate(string path) => _compilingTemplates.Contains(path);
+
+    /// <summary>The parsed template file, or null; <paramref name="label"/> says where it was looked for.</summary>
+    internal ParsedFile? FindTemplateFile(string path, out string label)
+    {
+        label = TemplateFileLabel(path);
+        return Read(label);
+    }
+
+    private ParsedFile? Read(string label)
+    {
+        var full = Content.Resolve(label);
+        if (full == null || !File.Exists(full)) return null;
+        if (_files.TryGetValue(label, out var cached) && cached.IsCurrent()) return cached;
+        var parsed = ParsedFile.Read(label, full);
+        FilesParsed++;
+        _files[label] = parsed;
+        return parsed;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Reflection;
+
+namespace Clueworks.Host.Scenes;
+
+/// <summary>
+/// Finds the component and data-asset types that scene files name, by short or full name, across every loaded
+/// assembly. Assemblies loaded later (the game's, plug-ins of tests) are picked up when they load.
+/// </summary>
+internal static class TypeDirectory
+{
+    private static readonly object s_lock = new();
+    private static Dictionary<string, List<Type>>? s_byName;
+    private static int s_assemblyCount;
+
+    static TypeDirectory()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => { lock (s_lock) s_byName = null; };
+    }
+
+    /// <summary>
+    /// The concrete type named <paramref name="name"/> that derives from <paramref name="baseType"/>; null with a
+    /// reason when there is none or the short name is ambiguous.
+    /// </summary>
+    public static Type? Find(string name, Type baseType, out string problem)
+    {
+        problem = "";
+        var candidates = Lookup(name, baseType);
+        if (candidates.Count == 0)
+        {
+            problem = $"unknown {KindName(baseType)} type '{name}'";
+            return null;
+        }
+        if (candidates.Count > 1)
+        {
+            var names = candidates.Select(t => t.FullName).OrderBy(n => n, StringComparer.Ordinal);
+            problem = $"{KindName(baseType)} type '{name}' is ambiguous: {string.Join(", ", names)} (write the full name)";
+            return null;
+        }
+        var type = candidates[0];
+        if (type.IsAbstract || type.ContainsGenericParameters)
+        {
+            problem = $"{KindName(baseType)} type '{name}' is abstract and cannot be created";
+            return null;
+        }
+        return type;
+    }
+
+    private static string KindName(Type baseType) =>
+        baseType == typeof(DataAsset) ? "asset" : baseType == typeof(Component) ? "component" : baseType.Name;
+
+    private static List<Type> Lookup(string name, Type baseType)
+    {
+        var map = Map();
+        var found = new List<Type>();
+        if (map.TryGetValue(name, out var list))
+            foreach (var t in list)
+                if (baseType.IsAssignableFrom(t) && !found.Contains(t)) found.Add(t);
+        return found;
+    }
+
+    private static Dictionary<string, List<Type>> Map()
+    {
+        lock (s_lock)
+        {
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            if (s_byName != null && assemblies.Length == s_assemblyCount) return s_byName;
+            var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+            foreach (var asm in assemblies)
+            {
+                if (asm.IsDynamic) continue;
+                foreach (var t in LoadableTypes(asm))
+                {
+                    if (!t.IsClass || !(typeof(Component).IsAssignableFrom(t) || typeof(DataAsset).IsAssignableFrom(t))) continue;
+                    Add(map, t.Name, t);
+                    if (t.FullName != null)
+                    {
+                        Add(map, t.FullName, t);
+                        // Nested types are written with a dot in scene files, as in C#.
+                        if (t.FullName.Contains('+')) Add(map, t.FullName.Replace('+', '.'), t);
+                    }
+                }
+            }
+            s_byName = map;
+            s_assemblyCount = assemblies.Length;
+            return map;
+        }
+    }
+
+    private static void Add(Dictionary<string, List<Type>> map, string key, Type t)
+    {
+        if (!map.TryGetValue(key, out var list)) map[key] = list = new List<Type>(1);
+        if (!list.Contains(t)) list.Add(t);
+    }
+
+    private static IEnumerable<Type> LoadableTypes(Assembly asm)
+    {
+        try { return asm.GetTypes(); }
+        catch (ReflectionTypeLoadException ex) { return ex.Types.Where(t => t != null)!; }
+        catch (Exception) { return Array.Empty<Type>(); }
+    }
+}
