@@ -34,7 +34,7 @@ public class GameManager : MonoSingleton<GameManager>
 
     private int _currentVideoIndex;
     private GameTransitionState _currentTransitionState = GameTransitionState.OnLevel;
-    private object? inGameMenuController;
+    private Component? inGameMenuController;
     private bool _initialized;
     private IRewardedVideoAds? _rewardedAds;
 
@@ -215,10 +215,10 @@ public class GameManager : MonoSingleton<GameManager>
 
     public void SwitchToGameTransitionState(GameTransitionState state) => _currentTransitionState = state;
 
-    /// <summary>The in-game menu controller of the level in play, or null outside levels.</summary>
-    public object? GameMenuController
+    /// <summary>The in-game menu controller of the level in play, or null outside levels (also once it is destroyed).</summary>
+    public Component? GameMenuController
     {
-        get => inGameMenuController;
+        get => inGameMenuController.IsAlive() ? inGameMenuController : null;
         set => inGameMenuController = value;
     }
 }
