@@ -41,9 +41,6 @@ public static class GameBootstrap
         System.Reflection.Assembly.Load(new System.Reflection.AssemblyName("Clueworks.Game"));
         var host = new EngineHost(options);
         if (options.UrlOpener != null) host.Services.Register(options.UrlOpener);
-        var builtIn = new CodeSceneSource();
-        builtIn.AddScene(SceneFallback.ErrorSceneName, SceneFallback.BuildErrorScene);
-        host.Scenes.AddSource(builtIn);
         SceneFiles.Install(host);
         UIToolkit.Install(host);
         ApplyLanguage(host.App.SystemLanguage);

@@ -201,7 +201,29 @@ public sealed class UIRenderer : IDisposable
                 DrawPlaceholder(x0, y0, x1, y1, color.A / 255f);
             return;
         }
+        if (widget.keepAspectRatio != AspectRatioSource.Free && texture.Width > 0 && texture.Height > 0)
+            FitAspect(widget, texture.Width, texture.Height, ref x0, ref y0, ref x1, ref y1);
         _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color);
+    }
+
+    /// <summary>One side of the rectangle follows the other and the picture's proportions, about the widget's pivot.</summary>
+    internal static void FitAspect(UITexture widget, int pictureWidth, int pictureHeight, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var pivot = widget.PivotOffset;
+        if (widget.keepAspectRatio == AspectRatioSource.BasedOnWidth)
+        {
+            float h = (x1 - x0) * pictureHeight / pictureWidth;
+            float py = y0 + (y1 - y0) * pivot.Y;
+            y0 = py - h * pivot.Y;
+            y1 = y0 + h;
+        }
+        else
+        {
+            float w = (y1 - y0) * pictureWidth / pictureHeight;
+            float px = x0 + (x1 - x0) * pivot.X;
+            x0 = px - w * pivot.X;
+            x1 = x0 + w;
+        }
     }
 
     private void DrawLabel(UILabel label, Matrix world, float pixelsPerUnit, XColor color)
