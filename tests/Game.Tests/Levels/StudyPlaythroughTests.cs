@@ -70,6 +70,23 @@ public sealed class StudyPlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void Every_tap_target_of_the_level_is_at_least_60_by_60()
+    {
+        var small = new List<string>();
+        void Visit(GameObject go)
+        {
+            foreach (var box in go.GetComponents<BoxCollider>())
+            {
+                var scale = go.transform.localScale;
+                if (System.Math.Abs(box.size.X * scale.X) < 60 || System.Math.Abs(box.size.Y * scale.Y) < 60) small.Add(go.GetPath());
+            }
+            foreach (var child in go.Children) Visit(child);
+        }
+        Visit(GameObject.Find("Study")!);
+        Assert.Empty(small);
+    }
+
+    [Fact]
     public void The_solution_taps_through_to_the_open_door()
     {
         // The greeting: three parts on the left, and only the arrow and the desk take taps.
