@@ -166,6 +166,7 @@ public sealed class StudyPlaythroughTests : IDisposable
         Tap("Room/Winch");
         Assert.Empty(Carried);
         Assert.True(Get<GameplayObject>("Room/CabinetOpen").IsVisible);
+        Assert.True(Get<GameplayObject>("Room/WinchWithCrank").IsVisible);
         Tap("Room/CabinetOpen");
         Assert.Equal("Panel", ShownLocation);
 
