@@ -16,6 +16,9 @@ import sys
 import zlib
 
 GAP = 2  # transparent pixels between sprites, so linear filtering never bleeds a neighbour in
+# Each sprite's edge pixels are repeated once around it: a stretched sprite with opaque edges (the white
+# dimming square, a sliced panel) then never fades out at its border when sampled with filtering.
+EXTRUDE = 1
 PNG_SIG = b"\x89PNG\r\n\x1a\n"
 CHANNELS = {0: 1, 2: 3, 4: 2, 6: 4}  # colour type -> bytes per pixel at 8 bits
 
@@ -123,22 +126,65 @@ def read_border(svg_path):
     return border
 
 
-def shelf_pack(sizes, width):
-    """Tallest first, left to right in shelves. Returns (positions, used height) or None if a sprite is too wide."""
+def skyline_pack(sizes, width):
+    """Bottom-left skyline packing, tallest first. Returns (positions, used height) or None if a sprite is too wide.
+
+    The skyline is a list of [x, y, w] segments across the atlas width; each sprite goes where its top
+    edge ends up lowest, which lets short sprites stack beside tall ones instead of wasting a shelf.
+    """
     order = sorted(sizes, key=lambda n: (-sizes[n][1], -sizes[n][0], n))
-    x = y = shelf_h = 0
+    sky = [[0, 0, width]]
     pos = {}
     for name in order:
-        w, h = sizes[name]
-        if w > width:
+        w = sizes[name][0] + GAP
+        h = sizes[name][1] + GAP
+        if w - GAP > width:
             return None
-        if x + w > width:
-            y += shelf_h + GAP
-            x = shelf_h = 0
+        best = None
+        for i in range(len(sky)):
+            x = sky[i][0]
+            if x + w > width + GAP:
+                break
+            # the sprite rests on the highest segment it spans
+            y = 0
+            span = 0
+            j = i
+            while span < w and j < len(sky):
+                y = max(y, sky[j][1])
+                span += sky[j][2]
+                j += 1
+            if span < w and x + w > width:
+                continue
+            if best is None or (y + h, x) < (best[1] + h, best[0]):
+                best = (x, y, i)
+        if best is None:
+            return None
+        x, y, i = best
         pos[name] = (x, y)
-        x += w + GAP
-        shelf_h = max(shelf_h, h)
-    return pos, y + shelf_h
+        # raise the skyline under the sprite
+        new_seg = [x, y + h, w]
+        right = x + w
+        rest = []
+        for seg in sky:
+            sx, sy, sw = seg
+            if sx + sw <= x or sx >= right:
+                rest.append(seg)
+            else:
+                if sx < x:
+                    rest.append([sx, sy, x - sx])
+                if sx + sw > right:
+                    rest.append([right, sy, sx + sw - right])
+        rest.append(new_seg)
+        rest.sort()
+        merged = []
+        for seg in rest:
+            if merged and merged[-1][1] == seg[1] and merged[-1][0] + merged[-1][2] == seg[0]:
+                merged[-1][2] += seg[2]
+            else:
+                merged.append(seg)
+        sky = merged
+    used_h = max(pos[n][1] + sizes[n][1] for n in pos)
+    return pos, used_h
 
 
 def pow2(n):
@@ -154,11 +200,11 @@ def main():
     if not names:
         raise SystemExit(f"no sprites in {render_dir}")
     images = {n: read_png(os.path.join(render_dir, n + ".png")) for n in names}
-    sizes = {n: (images[n][0], images[n][1]) for n in names}
+    sizes = {n: (images[n][0] + 2 * EXTRUDE, images[n][1] + 2 * EXTRUDE) for n in names}
 
     best = None
     for width in (256, 512, 1024, 2048, 4096):
-        packed = shelf_pack(sizes, width)
+        packed = skyline_pack(sizes, width)
         if packed is None:
             continue
         pos, used_h = packed
@@ -175,8 +221,12 @@ def main():
     for n in names:
         w, h, rows = images[n]
         x, y = pos[n]
-        for r in range(h):
-            canvas[y + r][x * 4:(x + w) * 4] = rows[r]
+        x += EXTRUDE
+        y += EXTRUDE
+        for r in range(-EXTRUDE, h + EXTRUDE):
+            src = rows[min(max(r, 0), h - 1)]
+            line = src[:4] * EXTRUDE + src + src[-4:] * EXTRUDE
+            canvas[y + r][(x - EXTRUDE) * 4:(x + w + EXTRUDE) * 4] = line
         border = read_border(os.path.join(svg_dir, n + ".svg"))
         if border[0] + border[2] > w or border[1] + border[3] > h:
             raise SystemExit(f"{atlas}/{n}: borders larger than the sprite")
