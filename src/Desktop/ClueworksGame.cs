@@ -20,6 +20,10 @@ public sealed class ClueworksGame : Game
     /// <summary>Longest frame the engine is told about, so a stall does not jump the game ahead.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
+    /// <summary>Shortest frame when running interactively: at most 240 frames a second.</summary>
+    private const double MinFrameSeconds = 1.0 / 240.0;
+
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _launch;
     private readonly DesktopInput _input = new();
@@ -90,6 +94,7 @@ public sealed class ClueworksGame : Game
     {
         var host = _host!;
         if (host.QuitRequested) { Exit(); return; }
+        PaceFrame();
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _lastWidth || pp.BackBufferHeight != _lastHeight)
         {
@@ -104,6 +109,15 @@ public sealed class ClueworksGame : Game
         double dt = System.Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
         host.RunFrame(dt);
         base.Update(gameTime);
+    }
+
+    /// <summary>Where vertical sync does not hold frames back (a virtual display), keeps the loop from spinning.</summary>
+    private void PaceFrame()
+    {
+        if (_launch.Frames != null) return;
+        var elapsed = _frameClock.Elapsed.TotalSeconds;
+        if (elapsed < MinFrameSeconds) Thread.Sleep(TimeSpan.FromSeconds(MinFrameSeconds - elapsed));
+        _frameClock.Restart();
     }
 
     private void ToggleFullScreen()
