@@ -133,9 +133,14 @@ public sealed class GameplayObjectStateTests
     public void Reset_returns_to_the_creation_snapshot_and_keeps_operations_and_the_first_tap()
     {
         GameplayObject? obj = null;
-        using var level = new TestLevel(_ => obj = TestLevel.Gameplay("Piece", new Vector3(1, 2, 0), setup: o => o.transform.localEulerAngles = new Vector3(0, 0, 90)));
         var journal = new List<string>();
-        obj!.operationsList.Add(new GameplayOperation { gameEvent = GameplayEvent.NotFirstClick, gameAction = new RecordingAction("Later", journal) });
+        var later = new RecordingAction("Later", journal);
+        using var level = new TestLevel(_ => obj = TestLevel.Gameplay("Piece", new Vector3(1, 2, 0), setup: o =>
+        {
+            o.transform.localEulerAngles = new Vector3(0, 0, 90);
+            o.operationsList.Add(new GameplayOperation { gameEvent = GameplayEvent.NotFirstClick, gameAction = later });
+        }));
+        Assert.Equal(new[] { later.ID.ID }, obj!.SavedState!.operationsIds);
         obj.OnClick();
         obj.Position = new Vector2i(5, 5);
         obj.Rotation = 180;
