@@ -55,11 +55,16 @@ public sealed class UIAnchor : Component
 
     private void ApplyTargetsFirst(int pass)
     {
-        foreach (var side in new[] { leftAnchor, rightAnchor, bottomAnchor, topAnchor })
-        {
-            if (side?.target is { } t && t.IsAlive() && t.GetComponent<UIAnchor>() is { } other && other != this && other.isActiveAndEnabled)
-                other.Apply(pass);
-        }
+        ApplyTarget(leftAnchor, pass);
+        ApplyTarget(rightAnchor, pass);
+        ApplyTarget(bottomAnchor, pass);
+        ApplyTarget(topAnchor, pass);
+    }
+
+    private void ApplyTarget(UIAnchorSide? side, int pass)
+    {
+        if (side?.target is { } t && t.IsAlive() && t.GetComponent<UIAnchor>() is { } other && other != this && other.isActiveAndEnabled)
+            other.Apply(pass);
     }
 
     private void Place()

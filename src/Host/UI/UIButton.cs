@@ -42,7 +42,7 @@ public sealed class UIButton : Component
         var sprite = GetComponent<UISprite>();
         if (sprite == null) return;
         string name = !_isEnabled && disabledSprite.Length > 0 ? disabledSprite
-            : pressed && pressedSprite.Length > 0 ? pressedSprite
+            : pressed && _isEnabled && pressedSprite.Length > 0 ? pressedSprite
             : normalSprite;
         if (name.Length > 0) sprite.spriteName = name;
     }

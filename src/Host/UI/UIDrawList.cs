@@ -57,7 +57,7 @@ public sealed class UIDrawList
         if (!go.activeInHierarchy || go._destroyPending) return;
         int order = _order++;
         var world = go.transform.LocalMatrix() * parentWorld;
-        if (go.GetComponent<UIPanel>() is { } panel)
+        if (UIPanel.On(go) is { } panel)
         {
             panelDepth = panel.depth;
             panelAlpha *= panel.alpha;

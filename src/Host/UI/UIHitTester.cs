@@ -38,7 +38,7 @@ internal static class UIHitTester
         // An object destroyed this frame is already gone for touches.
         if (!go.activeInHierarchy || go._destroyPending) return;
         int order = s.Order++;
-        var panel = go.GetComponent<UIPanel>() ?? parentPanel;
+        var panel = UIPanel.On(go) ?? parentPanel;
         if ((s.Mask & (1 << (go.Layer & 31))) != 0)
         {
             var comps = go.Components;
@@ -84,7 +84,7 @@ internal static class UIHitTester
         for (var p = go.Parent; p != null; p = p.Parent)
         {
             if (p.GetComponent<UIWidget>() is { } above)
-                return new UIDrawKey(PanelDepth(p.GetComponentInParent<UIPanel>()), above.depth, order, order);
+                return new UIDrawKey(PanelDepth(UIPanel.Find(p)), above.depth, order, order);
         }
         return new UIDrawKey(PanelDepth(panel), 0, order, order);
     }
@@ -93,7 +93,7 @@ internal static class UIHitTester
     {
         if (!go.activeInHierarchy) return;
         int mine = order++;
-        var panel = go.GetComponent<UIPanel>() ?? parentPanel;
+        var panel = UIPanel.On(go) ?? parentPanel;
         if (go.GetComponent<UIWidget>() is { } w)
         {
             var key = new UIDrawKey(PanelDepth(panel), w.depth, mine);

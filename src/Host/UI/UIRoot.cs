@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Clueworks.Host.UI;
 
 /// <summary>
@@ -46,6 +48,11 @@ public sealed class UIRoot : Component
 
     public UIViewport Fit(int screenWidth, int screenHeight) =>
         UIViewport.Fit(screenWidth, screenHeight, ComputeActiveHeight(screenWidth, screenHeight), minimumAspect, maximumAspect);
+
+    /// <summary>A screen point (pixels, origin bottom left) in virtual units (origin at the UI's centre, y up).</summary>
+    public Vector2 ScreenToVirtual(Vector2 screen) => viewport.ScreenToVirtual(screen);
+
+    public Vector2 VirtualToScreen(Vector2 virtualPoint) => viewport.VirtualToScreen(virtualPoint);
 
     /// <summary>The first enabled root of the running host, or null.</summary>
     public static UIRoot? current => UIToolkit.TryGetCurrent()?.Root;

@@ -96,7 +96,7 @@ public sealed class UIToolkit
     {
         _laidOutFor = UIRoot.CurrentViewport;
         int pass = NextLayoutPass();
-        // Copy by index: applying an anchor may enable or disable others.
+        // By index: applying an anchor may enable or disable others.
         for (int i = 0; i < _anchors.Count; i++) _anchors[i].Apply(pass);
     }
 

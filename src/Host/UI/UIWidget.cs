@@ -51,7 +51,7 @@ public abstract class UIWidget : Component
     public bool IsDrawn => isActiveAndEnabled;
 
     /// <summary>The panel this widget is drawn with: the nearest one on its object or a parent.</summary>
-    public UIPanel? Panel => GetComponentInParent<UIPanel>();
+    public UIPanel? Panel => UIPanel.Find(_gameObject);
 
     /// <summary>Product of the alphas of the panels above, times the widget's own.</summary>
     public float FinalAlpha
@@ -60,7 +60,7 @@ public abstract class UIWidget : Component
         {
             float a = color.a;
             for (var go = gameObject; go != null; go = go.Parent)
-                if (go.GetComponent<UIPanel>() is { } panel) a *= panel.alpha;
+                if (UIPanel.On(go) is { } panel) a *= panel.alpha;
             return a;
         }
     }
@@ -129,7 +129,4 @@ public abstract class UIWidget : Component
 
     /// <summary>Re-applies the anchor of this widget's object now (and of anchored widgets it is pinned to).</summary>
     public void ResetAndUpdateAnchors() => GetComponent<UIAnchor>()?.ResetAndUpdateAnchors();
-
-    /// <summary><see cref="AddCollider"/> for the first widget on an object; null when it has none.</summary>
-    public static BoxCollider? AddWidgetCollider(GameObject go) => go.GetComponent<UIWidget>()?.AddCollider();
 }

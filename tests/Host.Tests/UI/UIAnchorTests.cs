@@ -124,6 +124,18 @@ public sealed class UIAnchorTests : IDisposable
         Assert.Equal(495f, top.transform.localPosition.Y);
     }
 
+    [Fact]
+    public void Two_widgets_pinned_to_each_other_settle_without_looping()
+    {
+        var a = Sprite("A", 50, 50);
+        var b = Sprite("B", 50, 50);
+        Anchor(a.gameObject, left: Side(1, 10, b));
+        Anchor(b.gameObject, right: Side(0, -10, a)).updateEveryFrame = true;
+        _s.Host.Step(3);
+        a.ResetAndUpdateAnchors();
+        Assert.True(float.IsFinite(a.transform.localPosition.X) && float.IsFinite(b.transform.localPosition.X));
+    }
+
     private static void AssertAt(Vector2 expected, Vector3 actual)
     {
         Assert.True(Vector2.Distance(expected, new Vector2(actual.X, actual.Y)) < 0.01f, $"expected {expected}, got {actual}");

@@ -39,10 +39,15 @@ public sealed class UIDrawListTests : IDisposable
         Sprite("B1", 1, back);
         Sprite("B1later", 1, back);
         Sprite("Loose", 3);
+        var off = new GameObject("OffPanel");
+        var offPanel = off.AddComponent<UIPanel>();
+        offPanel.depth = 5;
+        offPanel.enabled = false;
+        Sprite("InOffPanel", 2, off);
         var kept = Sprite("Kept", 3);
         Component.DontDestroyOnLoad(kept.gameObject);
 
-        Assert.Equal(new[] { "B1", "B1later", "Loose", "Kept", "B9", "F0" }, Drawn());
+        Assert.Equal(new[] { "B1", "B1later", "InOffPanel", "Loose", "Kept", "B9", "F0" }, Drawn());
     }
 
     [Fact]

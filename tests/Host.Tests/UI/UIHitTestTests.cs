@@ -20,6 +20,12 @@ public sealed class UIHitTestTests : IDisposable
                 b.AddComponent<UIPanel>().depth = 1;
                 b.GetComponent<UISprite>()!.depth = 50;
             }, "A" },
+        { "a disabled panel's depth does not count", (a, _) =>
+            {
+                var panel = a.AddComponent<UIPanel>();
+                panel.depth = 2;
+                panel.enabled = false;
+            }, "B" },
         { "inactive object is skipped", (_, b) => b.SetActive(false), "A" },
         { "inactive parent hides its children", (a, b) =>
             {
@@ -79,6 +85,21 @@ public sealed class UIHitTestTests : IDisposable
         Assert.Null(_s.HitAt(beside.X, beside.Y));
         // Where the bar would be without its parent's turn and scale there is nothing.
         Assert.Null(_s.HitAt(30 + 95, -20));
+    }
+
+    [Fact]
+    public void A_collider_added_to_a_widget_covers_the_widget_whatever_its_pivot()
+    {
+        var go = new GameObject("Corner");
+        var sprite = go.AddComponent<UISprite>();
+        sprite.width = 100;
+        sprite.height = 40;
+        sprite.pivot = UIPivot.BottomLeft;
+        var box = sprite.AddCollider();
+        Assert.Equal(new Vector3(50, 20, 0), box.center);
+        Assert.Same(box, UITools.AddWidgetCollider(go));
+        Assert.Equal(go, _s.HitAt(95, 35));
+        Assert.Null(_s.HitAt(-5, 20));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Clueworks.Host;
+using Clueworks.Host.UI;
 
 namespace Clueworks;
 
@@ -68,12 +69,18 @@ public class UIChangeLocationButtonController : Component
         SetVerticalAnchorOffset(adsEnabled ? kAdsOffset : kNoAdsOffset);
     }
 
-    /// <summary>The vertical pixel offset the button was last placed with.</summary>
+    /// <summary>The vertical offset the button was last placed with.</summary>
     public int VerticalOffset { get; private set; } = kNoAdsOffset;
 
     private void SetVerticalAnchorOffset(int offset)
     {
         VerticalOffset = offset;
+        // The button is pinned by its bottom edge to the bottom of the screen; its horizontal anchoring stays
+        // as the scene set it. A button placed without an anchor gets the bottom pin here.
+        var anchor = GetComponent<UIAnchor>() ?? gameObject.AddComponent<UIAnchor>();
+        if (anchor.bottomAnchor == null && anchor.topAnchor != null) return; // pinned to the top: no banner below it
+        anchor.bottomAnchor ??= new UIAnchorSide(0f, offset);
+        anchor.bottomAnchor.absolute = offset;
+        anchor.ResetAndUpdateAnchors();
     }
-
 }

@@ -1,3 +1,5 @@
+using Clueworks.Host.UI;
+
 namespace Clueworks.Game.Tests.Engine.Locations;
 
 public sealed class BackButtonTests
@@ -43,17 +45,52 @@ public sealed class BackButtonTests
         {
             RoomFixture.AddGameLocation("Root", isRoot: true);
             a = RoomFixture.AddGameLocation("A");
-            button = RoomFixture.Obj("BackButton").AddComponent<UIChangeLocationButtonController>();
+            var go = RoomFixture.Obj("BackButton");
+            var sprite = go.AddComponent<UISprite>();
+            sprite.width = 60;
+            sprite.height = 40;
+            go.AddComponent<UIAnchor>().leftAnchor = new UIAnchorSide(0f, 30f);
+            button = go.AddComponent<UIChangeLocationButtonController>();
         });
+        var screen = UIRoot.CurrentViewport.VirtualRect;
         var game = GameManager.Instance!;
         game.bIsAdsEnabled = true;
+
         LocationManager.Instance!.PushLocation(a, true, false);
-        Assert.Equal(UIChangeLocationButtonController.kAdsOffset, button.VerticalOffset);
+        var placed = button.transform.localPosition;
+        Assert.Equal(screen.Y + 140 + 20, placed.Y, 3);
+        Assert.Equal(screen.X + 30 + 30, placed.X, 3);
 
         game.bIsAdsEnabled = false;
+        Assert.Equal(screen.Y + 50 + 20, button.transform.localPosition.Y, 3);
+        Assert.Equal(placed.X, button.transform.localPosition.X, 3);
         Assert.Equal(UIChangeLocationButtonController.kNoAdsOffset, button.VerticalOffset);
+    }
 
-        game.bIsAdsEnabled = true;
-        Assert.Equal(UIChangeLocationButtonController.kAdsOffset, button.VerticalOffset);
+    [Fact]
+    public void A_screen_tap_on_the_shown_button_takes_the_back_step_with_its_tap_sound()
+    {
+        using var fx = new RoomFixture();
+        GameLocation root = null!, a = null!;
+        UIChangeLocationButtonController button = null!;
+        fx.Load(() =>
+        {
+            new Host.GameObject("UI Camera").AddComponent<UICamera>();
+            root = RoomFixture.AddGameLocation("Root", isRoot: true);
+            a = RoomFixture.AddGameLocation("A");
+            var go = RoomFixture.Obj("BackButton");
+            go.AddComponent<UISprite>().width = 80;
+            go.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(100, 100, 0);
+            button = go.AddComponent<UIChangeLocationButtonController>();
+        });
+        LocationManager.Instance!.PushLocation(a, true, false);
+        fx.Host.Step();
+        var p = button.transform.position;
+
+        fx.Host.Tap(UIRoot.CurrentViewport.VirtualToScreen(new System.Numerics.Vector2(p.X, p.Y)));
+
+        Assert.True(root.IsActive);
+        Assert.False(a.IsActive);
+        Assert.Equal(new[] { GameConstants.TapSFX }, fx.Sounds.Played);
     }
 }

@@ -11,6 +11,9 @@ internal sealed class SoundRecorder : IAudioBackend
 
     public List<string> Played { get; } = new();
 
+    /// <summary>Called with the clip name as each effect starts.</summary>
+    public Action<string>? OnPlay { get; set; }
+
     public AudioClip? LoadClip(string name) => _inner.LoadClip(name);
 
     public IAudioVoice CreateVoice() => new Voice(this, _inner.CreateVoice());
@@ -34,7 +37,11 @@ internal sealed class SoundRecorder : IAudioBackend
 
         public void Play()
         {
-            if (Clip != null && !Loop) _owner.Played.Add(Clip.Name);
+            if (Clip != null && !Loop)
+            {
+                _owner.Played.Add(Clip.Name);
+                _owner.OnPlay?.Invoke(Clip.Name);
+            }
             _inner.Play();
         }
 
