@@ -27,6 +27,9 @@ public class GameManager : MonoSingleton<GameManager>
     private object? inGameMenuController;
     private bool _initialized;
 
+    /// <summary>The level flow; created by the start sequence.</summary>
+    public LevelHelper? LevelHelper;
+
     public AudioManager? AudioManager => _audioManager;
 
     protected override void Init()
@@ -36,6 +39,9 @@ public class GameManager : MonoSingleton<GameManager>
         DontDestroyOnLoad(gameObject);
 
         _audioManager = new AudioManager();
+
+        LevelHelper = new LevelHelper();
+        LevelHelper.LoadUserData();
 
         var prefs = UserSettings.Get<UserPrefs>();
         Log.Info("GameManager.Init userPrefs geteed.");
@@ -82,6 +88,30 @@ public class GameManager : MonoSingleton<GameManager>
     {
         get => _currentVideoIndex;
         set => _currentVideoIndex = value;
+    }
+
+    /// <summary>
+    /// Shows the "rewardedVideo" placement when it is ready and ads are enabled, then runs
+    /// <paramref name="callback"/>; without a video the callback runs at once. It always runs exactly once.
+    /// </summary>
+    public void ShowRewardedAds(Action? callback)
+    {
+        Log.Info("GameManager.ShowRewardedAds started.");
+        var ads = Engine.Current.Services.Get<IRewardedVideoAds>();
+        if (ads != null && ads.IsReady("rewardedVideo") && bIsAdsEnabled)
+        {
+            bool ran = false;
+            ads.Show("rewardedVideo", _ =>
+            {
+                if (ran) return;
+                ran = true;
+                callback?.Invoke();
+            });
+            Log.Info("GameManager.ShowRewardedAds shown.");
+            return;
+        }
+        Log.Info("GameManager.ShowRewardedAds not shown!");
+        callback?.Invoke();
     }
 
     public GameTransitionState CurrentTransitionState => _currentTransitionState;
