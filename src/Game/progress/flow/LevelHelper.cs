@@ -31,6 +31,48 @@ public class LevelHelper
         if (level != null) LoadLevelScene(level);
     }
 
+    /// <summary>
+    /// Goes on to the level after the current one. <paramref name="winGameHandler"/> runs after the last level
+    /// of the last pack, <paramref name="failHandler"/> when the next level is not playable; both may be absent.
+    /// </summary>
+    public void LoadNextLevel(Action? winGameHandler, Action? failHandler, GameObject? loadLevelTemplate)
+    {
+        var packs = PackConfigManager.Instance;
+        if (packs == null) return;
+        int c = packs.ActualLevelIndex;
+        int p = packs.ActualPackIndex;
+        var pack = packs.GetActualPack();
+
+        Action continuation;
+        if (pack != null && c < pack.GetLevelsCount() - 1)
+        {
+            continuation = () => NextInPack(packs, pack, c + 1, failHandler, loadLevelTemplate);
+        }
+        else if (p + 1 == packs.GetPacksCount())
+        {
+            winGameHandler?.Invoke();
+            LoadingScreen.Hide(loadLevelTemplate);
+            return;
+        }
+        else
+        {
+            if (p + 1 >= packs.GetPacksCount())
+            {
+                // No pack to go on to (an empty pack list, or a current pack past the end).
+                failHandler?.Invoke();
+                return;
+            }
+            continuation = () => FirstOfNextPack(packs, p + 1, failHandler, loadLevelTemplate);
+        }
+
+        Log.Info("currentLevelIndex  " + c + "\nActualPackIndex " + p);
+        if (OffersVideoAfter(p, c) && GameManager.Instance is { } manager) manager.ShowRewardedAds(continuation);
+        else continuation();
+    }
+
+    /// <summary>Whether a rewarded video is offered after finishing local level <paramref name="level"/> of pack <paramref name="pack"/>.</summary>
+    public static bool OffersVideoAfter(int pack, int level) => level > LastLevelWithoutVideo || pack > 0;
+
     public void WinLevel() => PackConfigManager.Instance?.CompleteLevel();
 
     /// <summary>The same as <see cref="WinLevel()"/>: the current level is the one completed.</summary>
@@ -57,6 +99,33 @@ public class LevelHelper
     public void RemoveLevelData() { }
 
     public void RestoreLevelData() => Log.Info("restore");
+
+    private static void NextInPack(PackConfigManager packs, GamePack pack, int next, Action? failHandler, GameObject? loadLevelTemplate)
+    {
+        var level = pack.GetLevelByIndex(next);
+        if (level == null || !level.IsPlayable)
+        {
+            failHandler?.Invoke();
+            return;
+        }
+        packs.ActualLevelIndex = next;
+        LoadingScreen.Show(loadLevelTemplate);
+        LoadLevelScene(level);
+    }
+
+    private static void FirstOfNextPack(PackConfigManager packs, int nextPack, Action? failHandler, GameObject? loadLevelTemplate)
+    {
+        var level = packs.GetPackByIndex(nextPack).GetLevelByIndex(0);
+        if (level == null || !level.IsPlayable)
+        {
+            failHandler?.Invoke();
+            return;
+        }
+        packs.ActualLevelIndex = 0;
+        packs.ActualPackIndex = nextPack;
+        LoadingScreen.Show(loadLevelTemplate);
+        LoadLevelScene(level);
+    }
 
     private static void LoadLevelScene(GameLevel level) => Engine.Current.Scenes.LoadScene(level.LevelSceneName);
 }
