@@ -30,6 +30,8 @@ internal sealed class ObjectPlan
 
     public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
 
+    public override string ToString() => Path;
+
     /// <summary>The descendant at a relative path of names; "" or "." is this object.</summary>
     public ObjectPlan? Find(string relativePath)
     {

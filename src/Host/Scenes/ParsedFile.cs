@@ -1,5 +1,4 @@
 using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
 
 namespace Clueworks.Host.Scenes;
 
@@ -36,20 +35,26 @@ internal sealed class ParsedFile
 
     public static YamlNode Parse(string label, string text)
     {
-        var stream = new YamlStream();
+        var scanner = new Scanner(new StringReader(text));
+        List<YamlNode> documents;
         try
         {
-            stream.Load(new StringReader(text));
+            documents = YamlTreeReader.ReadDocuments(new Parser(scanner), label);
         }
         catch (YamlException ex)
         {
             throw new SceneFileException(label, (int)ex.Start.Line, null, null, "YAML syntax: " + Describe(ex));
         }
-        if (stream.Documents.Count == 0)
+        catch (InvalidOperationException)
+        {
+            // The scanner gives up on a few broken constructs (an unclosed flow list) without a YAML error.
+            throw new SceneFileException(label, (int)scanner.CurrentPosition.Line, null, null, "YAML syntax: the text cannot be read here; check the brackets and the indentation");
+        }
+        if (documents.Count == 0)
             throw new SceneFileException(label, 0, null, null, "the file is empty");
-        if (stream.Documents.Count > 1)
-            throw new SceneFileException(label, (int)stream.Documents[1].RootNode.Start.Line, null, null, "a file holds one document; remove the second '---'");
-        return stream.Documents[0].RootNode;
+        if (documents.Count > 1)
+            throw new SceneFileException(label, documents[1].Line, null, null, "a file holds one document; remove the second '---'");
+        return documents[0];
     }
 
     private static string Describe(YamlException ex)

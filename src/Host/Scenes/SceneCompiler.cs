@@ -2,8 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using Clueworks.Host.UI;
-using YamlDotNet.Core;
-using YamlDotNet.RepresentationModel;
 
 namespace Clueworks.Host.Scenes;
 
@@ -35,14 +33,19 @@ internal sealed class SceneCompiler
         public Dictionary<string, AssetPlan> Assets { get; } = new(StringComparer.Ordinal);
     }
 
-    private sealed record PendingFields(YamlMappingNode Fields, IFieldTarget Target, ObjectPlan? Owner, string? AssetId, Scope Scope);
+    /// <summary>Field values to read once every object exists; the owner is an <see cref="ObjectPlan"/> or an <see cref="AssetPlan"/>.</summary>
+    private sealed record PendingFields(YamlMappingNode Fields, IFieldTarget Target, object Owner, Scope Scope);
 
-    /// <summary>Where a value sits, for messages.</summary>
-    private readonly record struct Spot(Scope Scope, ObjectPlan? Owner, string? AssetId, string Field)
+    /// <summary>
+    /// Where a value sits, for messages: the file's scope, the owner (an <see cref="ObjectPlan"/>, an
+    /// <see cref="AssetPlan"/> or null) and the field. Texts are made only when a message needs them.
+    /// </summary>
+    private readonly record struct Spot(Scope Scope, object? Owner, FieldPath? Path)
     {
-        public string? OwnerText => AssetId != null ? $"asset '{AssetId}'" : Owner?.Path;
-        public Spot Sub(string name) => this with { Field = Field + "." + name };
-        public Spot Item(int index) => this with { Field = Field + "[" + index + "]" };
+        public Spot(Scope scope, object? owner, string field) : this(scope, owner, FieldPath.Of(field)) { }
+        public string Field => Path?.ToString() ?? "";
+        public Spot Sub(string name) => this with { Path = FieldPath.Member(Path, name) };
+        public Spot Item(int index) => this with { Path = FieldPath.Item(Path, index) };
     }
 
     public static ScenePlan CompileScene(FileSceneSource source, ParsedFile file)
@@ -106,12 +109,12 @@ internal sealed class SceneCompiler
             var asset = new AssetPlan(_plan.Assets.Count, id, type);
             _plan.Assets.Add(asset);
             scope.Assets[id] = asset;
-            if (fields != null) _pending.Add(new PendingFields(fields, asset, null, id, scope));
+            if (fields != null) _pending.Add(new PendingFields(fields, asset, asset, scope));
         }
     }
 
     /// <summary>Reads "TypeName: { fields }" or a bare "TypeName".</summary>
-    private (string TypeName, YamlNode TypeNode, YamlMappingNode? Fields) TypeEntry(YamlNode entry, Scope scope, string? owner, string what)
+    private (string TypeName, YamlNode TypeNode, YamlMappingNode? Fields) TypeEntry(YamlNode entry, Scope scope, object? owner, string what)
     {
         if (entry is YamlScalarNode s && !IsNull(s)) return (s.Value!, s, null);
         if (entry is YamlMappingNode m && m.Children.Count == 1)
@@ -122,7 +125,7 @@ internal sealed class SceneCompiler
         throw Error(scope, entry, owner, null, $"expected a {what} as 'TypeName: {{ fields }}' but found {Describe(entry)}");
     }
 
-    private (string TypeName, YamlNode TypeNode, YamlMappingNode? Fields) TypeEntry(YamlNode key, YamlNode value, Scope scope, string? owner, string what)
+    private (string TypeName, YamlNode TypeNode, YamlMappingNode? Fields) TypeEntry(YamlNode key, YamlNode value, Scope scope, object? owner, string what)
     {
         var name = KeyText(key, scope, owner);
         if (IsNull(value)) return (name, key, null);
@@ -135,17 +138,20 @@ internal sealed class SceneCompiler
     {
         foreach (var (key, _) in node.Children)
         {
-            var k = KeyText(key, scope, parent?.Path);
+            var k = KeyText(key, scope, parent);
             if (Array.IndexOf(s_objectKeys, k) < 0)
-                throw Error(scope, key, parent == null ? null : parent.Path + "/?", null,
+            {
+                var own = Get(node, "name") is YamlScalarNode { Value: { } written } ? written : "?";
+                throw Error(scope, key, parent == null ? own : parent.Path + "/" + own, null,
                     $"unknown key '{k}' (an object has: {string.Join(", ", s_objectKeys)})");
+            }
         }
         if (Get(node, "template") is { } templateNode)
             return LayOutInstance(node, templateNode, parent, scope);
         if (Get(node, "overrides") is { } stray)
-            throw Error(scope, stray, parent?.Path, null, "'overrides' belongs to a template instance (an object with 'template')");
+            throw Error(scope, stray, parent, null, "'overrides' belongs to a template instance (an object with 'template')");
 
-        var name = Get(node, "name") is { } n ? Text(n, scope, parent?.Path, "name") : "GameObject";
+        var name = Get(node, "name") is { } n ? Text(n, scope, parent, "name") : "GameObject";
         var obj = NewObject(name, parent, scope, node);
         ReadObjectKeys(node, obj, scope);
         AddComponents(node, obj, scope);
@@ -163,31 +169,31 @@ internal sealed class SceneCompiler
 
     private void ReadObjectKeys(YamlMappingNode node, ObjectPlan obj, Scope scope)
     {
-        if (Get(node, "name") is { } n) obj.Name = Text(n, scope, obj.Parent?.Path, "name");
-        if (Get(node, "tag") is { } tag) obj.Tag = Text(tag, scope, obj.Path, "tag");
-        if (Get(node, "layer") is { } layer) obj.Layer = Layer(layer, scope, obj.Path);
+        if (Get(node, "name") is { } n) obj.Name = Text(n, scope, obj.Parent, "name");
+        if (Get(node, "tag") is { } tag) obj.Tag = Text(tag, scope, obj, "tag");
+        if (Get(node, "layer") is { } layer) obj.Layer = Layer(layer, scope, obj);
         if (Get(node, "active") is { } active)
-            obj.Active = (bool)((ConstantValue)Value(active, typeof(bool), new Spot(scope, obj, null, "active"))).Value!;
-        if (Get(node, "position") is { } pos) obj.Position = Vector(pos, new Spot(scope, obj, null, "position"), 0f);
+            obj.Active = (bool)((ConstantValue)Value(active, typeof(bool), new Spot(scope, obj, "active"))).Value!;
+        if (Get(node, "position") is { } pos) obj.Position = Vector(pos, new Spot(scope, obj, "position"), 0f);
         if (Get(node, "rotation") is { } rot)
         {
             // A lone number is a turn in the screen plane, the usual case for a 2D room.
             obj.Rotation = rot is YamlScalarNode && !IsNull(rot)
-                ? new Vector3(0, 0, Number(rot, new Spot(scope, obj, null, "rotation")))
-                : Vector(rot, new Spot(scope, obj, null, "rotation"), 0f);
+                ? new Vector3(0, 0, Number(rot, new Spot(scope, obj, "rotation")))
+                : Vector(rot, new Spot(scope, obj, "rotation"), 0f);
         }
         if (Get(node, "scale") is { } scale)
         {
             if (scale is YamlScalarNode && !IsNull(scale))
             {
-                float s = Number(scale, new Spot(scope, obj, null, "scale"));
+                float s = Number(scale, new Spot(scope, obj, "scale"));
                 obj.Scale = new Vector3(s, s, s);
             }
-            else obj.Scale = Vector(scale, new Spot(scope, obj, null, "scale"), 1f);
+            else obj.Scale = Vector(scale, new Spot(scope, obj, "scale"), 1f);
         }
     }
 
-    private int Layer(YamlNode node, Scope scope, string path)
+    private int Layer(YamlNode node, Scope scope, ObjectPlan path)
     {
         var text = Text(node, scope, path, "layer");
         int layer = Layers.NameToLayer(text);
@@ -200,37 +206,37 @@ internal sealed class SceneCompiler
     private void AddComponents(YamlMappingNode node, ObjectPlan obj, Scope scope)
     {
         if (Get(node, "components") is not { } compsNode || IsNull(compsNode)) return;
-        var comps = Sequence(compsNode, scope, obj.Path, "components");
+        var comps = Sequence(compsNode, scope, obj, "components");
         foreach (var entry in comps.Children)
         {
-            var (typeName, typeNode, fields) = TypeEntry(entry, scope, obj.Path, "component");
+            var (typeName, typeNode, fields) = TypeEntry(entry, scope, obj, "component");
             var type = ComponentType(typeName, typeNode, scope, obj);
             var comp = new ComponentPlan(_plan.Components.Count, type, obj);
             _plan.Components.Add(comp);
             obj.Components.Add(comp);
-            if (fields != null) _pending.Add(new PendingFields(fields, comp, obj, null, scope));
+            if (fields != null) _pending.Add(new PendingFields(fields, comp, obj, scope));
         }
     }
 
     private Type ComponentType(string typeName, YamlNode typeNode, Scope scope, ObjectPlan obj)
     {
         var type = TypeDirectory.Find(typeName, typeof(Component), out var problem)
-            ?? throw Error(scope, typeNode, obj.Path, null, problem);
+            ?? throw Error(scope, typeNode, obj, null, problem);
         if (type == typeof(Transform))
-            throw Error(scope, typeNode, obj.Path, null, "every object has its transform; set it with 'position', 'rotation' and 'scale'");
+            throw Error(scope, typeNode, obj, null, "every object has its transform; set it with 'position', 'rotation' and 'scale'");
         return type;
     }
 
     private void AddChildren(YamlMappingNode node, ObjectPlan obj, Scope scope)
     {
         if (Get(node, "children") is not { } childrenNode || IsNull(childrenNode)) return;
-        var children = Sequence(childrenNode, scope, obj.Path, "children");
-        foreach (var child in children.Children) LayOut(Mapping(child, scope, obj.Path, "child object"), obj, scope);
+        var children = Sequence(childrenNode, scope, obj, "children");
+        foreach (var child in children.Children) LayOut(Mapping(child, scope, obj, "child object"), obj, scope);
     }
 
     private ObjectPlan LayOutInstance(YamlMappingNode node, YamlNode templateNode, ObjectPlan? parent, Scope scope)
     {
-        var ownerText = parent == null ? null : parent.Path;
+        object? ownerText = parent;
         var path = Text(templateNode, scope, ownerText, "template");
         if (_templateStack.Contains(path))
             throw Error(scope, templateNode, ownerText, "template",
@@ -254,13 +260,13 @@ internal sealed class SceneCompiler
         AddChildren(node, root, scope);
         if (Get(node, "overrides") is { } overridesNode && !IsNull(overridesNode))
         {
-            var overrides = Mapping(overridesNode, scope, root.Path, "overrides");
+            var overrides = Mapping(overridesNode, scope, root, "overrides");
             foreach (var (key, value) in overrides.Children)
             {
-                var rel = KeyText(key, scope, root.Path);
-                var target = root.Find(rel) ?? throw Error(scope, key, root.Path, "overrides",
+                var rel = KeyText(key, scope, root);
+                var target = root.Find(rel) ?? throw Error(scope, key, root, "overrides",
                     $"template '{path}' has no object '{rel}' ({MissingStep(root, rel)})");
-                Override(Mapping(value, scope, target.Path, "override"), target, scope);
+                Override(Mapping(value, scope, target, "override"), target, scope);
             }
         }
         return root;
@@ -270,26 +276,26 @@ internal sealed class SceneCompiler
     {
         foreach (var (key, _) in node.Children)
         {
-            var k = KeyText(key, scope, target.Path);
+            var k = KeyText(key, scope, target);
             if (Array.IndexOf(s_overrideKeys, k) < 0)
-                throw Error(scope, key, target.Path, null, $"unknown key '{k}' in an override (it may set: {string.Join(", ", s_overrideKeys)})");
+                throw Error(scope, key, target, null, $"unknown key '{k}' in an override (it may set: {string.Join(", ", s_overrideKeys)})");
         }
         ReadObjectKeys(node, target, scope);
         if (Get(node, "components") is not { } compsNode || IsNull(compsNode)) return;
         // Either a mapping "Type: { fields }" or the list form of an object's components.
         var entries = compsNode switch
         {
-            YamlMappingNode m => m.Children.Select(kv => TypeEntry(kv.Key, kv.Value, scope, target.Path, "component")).ToList(),
-            YamlSequenceNode s => s.Children.Select(e => TypeEntry(e, scope, target.Path, "component")).ToList(),
-            _ => throw Error(scope, compsNode, target.Path, "components", $"expected components but found {Describe(compsNode)}"),
+            YamlMappingNode m => m.Children.Select(kv => TypeEntry(kv.Key, kv.Value, scope, target, "component")).ToList(),
+            YamlSequenceNode s => s.Children.Select(e => TypeEntry(e, scope, target, "component")).ToList(),
+            _ => throw Error(scope, compsNode, target, "components", $"expected components but found {Describe(compsNode)}"),
         };
         foreach (var (typeName, typeNode, fields) in entries)
         {
             var type = ComponentType(typeName, typeNode, scope, target);
             var comp = target.Components.FirstOrDefault(c => c.Type == type) ?? target.Components.FirstOrDefault(c => type.IsAssignableFrom(c.Type))
-                ?? throw Error(scope, typeNode, target.Path, null,
+                ?? throw Error(scope, typeNode, target, null,
                     $"the template object has no {typeName} to override (it has: {ComponentList(target)})");
-            if (fields != null) _pending.Add(new PendingFields(fields, comp, target, null, scope));
+            if (fields != null) _pending.Add(new PendingFields(fields, comp, target, scope));
         }
     }
 
@@ -301,7 +307,7 @@ internal sealed class SceneCompiler
         for (int i = 0; i < _pending.Count; i++)
         {
             var p = _pending[i];
-            var spot = new Spot(p.Scope, p.Owner, p.AssetId, p.Target is ComponentPlan cp ? cp.Type.Name : "");
+            var spot = new Spot(p.Scope, p.Owner, p.Target is ComponentPlan cp ? cp.Type.Name : "");
             ReadFields(p.Fields, p.Target.Type, p.Target.Fields, spot);
         }
     }
@@ -310,19 +316,41 @@ internal sealed class SceneCompiler
     {
         foreach (var (key, value) in map.Children)
         {
-            var name = KeyText(key, spot.Scope, spot.OwnerText);
-            var fieldSpot = spot.Field.Length == 0 ? spot with { Field = name } : spot.Sub(name);
+            var name = KeyText(key, spot.Scope, spot.Owner);
+            var fieldSpot = spot.Sub(name);
             var member = SettableMember.Find(type, name)
-                ?? throw Error(spot.Scope, key, spot.OwnerText, fieldSpot.Field, $"{type.Name} has no field '{name}'{Suggest(type, name)}");
+                ?? throw Error(spot.Scope, key, spot.Owner, fieldSpot.Field, $"{type.Name} has no field '{name}'{Suggest(type, name)}");
             into.Set(member, Value(value, member.Type, fieldSpot));
         }
     }
 
     private static string Suggest(Type type, string name)
     {
-        var close = SettableMember.Names(type).FirstOrDefault(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase)
-            || string.Equals(n.TrimStart('_'), name.TrimStart('_'), StringComparison.OrdinalIgnoreCase));
-        return close != null ? $" (did you mean '{close}'?)" : "";
+        var close = SettableMember.Names(type)
+            .Select(n => (Name: n, Distance: Distance(n.TrimStart('_').ToLowerInvariant(), name.TrimStart('_').ToLowerInvariant())))
+            .Where(c => c.Distance <= 2)
+            .OrderBy(c => c.Distance)
+            .FirstOrDefault();
+        return close.Name != null ? $" (did you mean '{close.Name}'?)" : "";
+    }
+
+    /// <summary>Edit distance, for suggesting the field a typo meant.</summary>
+    private static int Distance(string a, string b)
+    {
+        var prev = new int[b.Length + 1];
+        var cur = new int[b.Length + 1];
+        for (int j = 0; j <= b.Length; j++) prev[j] = j;
+        for (int i = 1; i <= a.Length; i++)
+        {
+            cur[0] = i;
+            for (int j = 1; j <= b.Length; j++)
+            {
+                int cost = a[i - 1] == b[j - 1] ? 0 : 1;
+                cur[j] = System.Math.Min(System.Math.Min(cur[j - 1] + 1, prev[j] + 1), prev[j - 1] + cost);
+            }
+            (prev, cur) = (cur, prev);
+        }
+        return prev[b.Length];
     }
 
     private ValuePlan Value(YamlNode node, Type type, Spot spot)
@@ -358,7 +386,7 @@ internal sealed class SceneCompiler
         if (type.IsArray && type.GetArrayRank() == 1) return List(node, type, type.GetElementType()!, spot);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return List(node, type, type.GetGenericArguments()[0], spot);
         if (IsRecord(type)) return Record(node, type, spot);
-        throw Error(spot.Scope, node, spot.OwnerText, spot.Field, $"a field of type {type.Name} cannot be set from a scene file");
+        throw Error(spot.Scope, node, spot.Owner, spot.Field, $"a field of type {type.Name} cannot be set from a scene file");
     }
 
     private static bool IsInteger(Type t) => Type.GetTypeCode(t) is TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16 or TypeCode.Byte
@@ -374,20 +402,23 @@ internal sealed class SceneCompiler
     private object EnumValue(YamlNode node, Type type, Spot spot)
     {
         var names = Enum.GetNames(type);
-        var expected = names.Length <= 12 ? "one of " + string.Join(", ", names) : $"a name of {type.Name}";
-        var s = Scalar(node, spot, expected).Trim();
+        if (node is not YamlScalarNode { Value: { } written } || IsNull(node)) throw WrongKind(node, spot, EnumExpectation(type, names));
+        var s = written.Trim();
         bool flags = type.IsDefined(typeof(FlagsAttribute), false);
         var parts = flags ? s.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) : new[] { s };
-        if (parts.Length == 0) throw WrongKind(node, spot, expected);
+        if (parts.Length == 0) throw WrongKind(node, spot, EnumExpectation(type, names));
         ulong bits = 0;
         foreach (var part in parts)
         {
             var name = Array.Find(names, n => n == part) ?? Array.Find(names, n => string.Equals(n, part, StringComparison.OrdinalIgnoreCase));
-            if (name == null) throw WrongKind(node, spot, expected);
-            bits |= Convert.ToUInt64(Enum.Parse(type, name), CultureInfo.InvariantCulture) ;
+            if (name == null) throw WrongKind(node, spot, EnumExpectation(type, names));
+            bits |= Convert.ToUInt64(Enum.Parse(type, name), CultureInfo.InvariantCulture);
         }
         return Enum.ToObject(type, bits);
     }
+
+    private static string EnumExpectation(Type type, string[] names) =>
+        names.Length <= 12 ? "one of " + string.Join(", ", names) : $"a name of {type.Name}";
 
     private object Integer(YamlNode node, Type type, Spot spot)
     {
@@ -395,7 +426,7 @@ internal sealed class SceneCompiler
         if (decimal.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d))
         {
             try { return Convert.ChangeType(d, type, CultureInfo.InvariantCulture); }
-            catch (OverflowException) { throw Error(spot.Scope, node, spot.OwnerText, spot.Field, $"{s} is out of range for {type.Name}"); }
+            catch (OverflowException) { throw Error(spot.Scope, node, spot.Owner, spot.Field, $"{s} is out of range for {type.Name}"); }
         }
         throw WrongKind(node, spot, "a whole number");
     }
@@ -427,14 +458,14 @@ internal sealed class SceneCompiler
             var v = new Vector3(0, 0, missingZ);
             foreach (var (key, value) in map.Children)
             {
-                var k = KeyText(key, spot.Scope, spot.OwnerText).ToLowerInvariant();
+                var k = KeyText(key, spot.Scope, spot.Owner).ToLowerInvariant();
                 var sub = spot.Sub(k);
                 switch (k)
                 {
                     case "x": v.X = Number(value, sub); break;
                     case "y": v.Y = Number(value, sub); break;
                     case "z" when dimensions == 3: v.Z = Number(value, sub); break;
-                    default: throw Error(spot.Scope, key, spot.OwnerText, sub.Field, $"a vector has no '{k}'");
+                    default: throw Error(spot.Scope, key, spot.Owner, sub.Field, $"a vector has no '{k}'");
                 }
             }
             return v;
@@ -478,25 +509,25 @@ internal sealed class SceneCompiler
         YamlNode? componentNode = null;
         foreach (var (key, value) in map.Children)
         {
-            var k = KeyText(key, spot.Scope, spot.OwnerText);
+            var k = KeyText(key, spot.Scope, spot.Owner);
             switch (k)
             {
-                case "object": objectPath = Text(value, spot.Scope, spot.OwnerText, spot.Field); break;
-                case "component": componentName = Text(value, spot.Scope, spot.OwnerText, spot.Field); componentNode = value; break;
-                case "asset": assetId = Text(value, spot.Scope, spot.OwnerText, spot.Field); break;
-                case "template": templatePath = Text(value, spot.Scope, spot.OwnerText, spot.Field); break;
+                case "object": objectPath = Text(value, spot.Scope, spot.Owner, spot.Field); break;
+                case "component": componentName = Text(value, spot.Scope, spot.Owner, spot.Field); componentNode = value; break;
+                case "asset": assetId = Text(value, spot.Scope, spot.Owner, spot.Field); break;
+                case "template": templatePath = Text(value, spot.Scope, spot.Owner, spot.Field); break;
                 default:
-                    throw Error(spot.Scope, key, spot.OwnerText, spot.Field, $"unknown key '{k}' in a reference (use 'object' with an optional 'component', 'asset' or 'template')");
+                    throw Error(spot.Scope, key, spot.Owner, spot.Field, $"unknown key '{k}' in a reference (use 'object' with an optional 'component', 'asset' or 'template')");
             }
         }
         int kinds = (objectPath != null ? 1 : 0) + (assetId != null ? 1 : 0) + (templatePath != null ? 1 : 0);
         if (kinds != 1 || (componentName != null && objectPath == null))
-            throw Error(spot.Scope, node, spot.OwnerText, spot.Field, "a reference names exactly one of 'object' (with an optional 'component'), 'asset' or 'template'");
+            throw Error(spot.Scope, node, spot.Owner, spot.Field, "a reference names exactly one of 'object' (with an optional 'component'), 'asset' or 'template'");
         if (assetId != null) return Asset(assetId, node, type, spot);
         if (templatePath != null)
         {
             if (!type.IsAssignableFrom(typeof(GameObject)))
-                throw Error(spot.Scope, node, spot.OwnerText, spot.Field, $"a template is a GameObject and cannot go into a field of type {type.Name}");
+                throw Error(spot.Scope, node, spot.Owner, spot.Field, $"a template is a GameObject and cannot go into a field of type {type.Name}");
             CheckTemplate(templatePath, node, spot);
             return new TemplateReference(_source, templatePath);
         }
@@ -505,7 +536,7 @@ internal sealed class SceneCompiler
         if (componentName != null)
         {
             wanted = TypeDirectory.Find(componentName, typeof(Component), out var problem)
-                ?? throw Error(spot.Scope, componentNode!, spot.OwnerText, spot.Field, problem);
+                ?? throw Error(spot.Scope, componentNode!, spot.Owner, spot.Field, problem);
         }
         return ToFieldType(obj, wanted, node, type, spot);
     }
@@ -515,12 +546,12 @@ internal sealed class SceneCompiler
         if (wanted == null && fieldType.IsAssignableFrom(typeof(GameObject))) return new ObjectReference(target);
         var componentType = wanted ?? fieldType;
         if (wanted != null && !fieldType.IsAssignableFrom(wanted))
-            throw Error(spot.Scope, node, spot.OwnerText, spot.Field, $"a {wanted.Name} cannot go into a field of type {fieldType.Name}");
+            throw Error(spot.Scope, node, spot.Owner, spot.Field, $"a {wanted.Name} cannot go into a field of type {fieldType.Name}");
         if (componentType == typeof(Transform)) return new ComponentReference(target, null);
         foreach (var c in target.Components)
             if (componentType.IsAssignableFrom(c.Type)) return new ComponentReference(target, c);
-        throw Error(spot.Scope, node, spot.OwnerText, spot.Field,
-            $"object '{target.Path}' has no {componentType.Name} (it has: {ComponentList(target)})");
+        throw Error(spot.Scope, node, spot.Owner, spot.Field,
+            $"object '{target}' has no {componentType.Name} (it has: {ComponentList(target)})");
     }
 
     private AssetReference Asset(string id, YamlNode node, Type type, Spot spot)
@@ -528,18 +559,18 @@ internal sealed class SceneCompiler
         if (!spot.Scope.Assets.TryGetValue(id, out var asset))
         {
             var ids = spot.Scope.Assets.Keys.ToList();
-            throw Error(spot.Scope, node, spot.OwnerText, spot.Field,
+            throw Error(spot.Scope, node, spot.Owner, spot.Field,
                 $"no asset with id '{id}'" + (ids.Count > 0 ? $" (assets: {string.Join(", ", ids)})" : " (the file declares no assets)"));
         }
         if (!type.IsAssignableFrom(asset.Type))
-            throw Error(spot.Scope, node, spot.OwnerText, spot.Field, $"asset '{id}' is a {asset.Type.Name}, not a {type.Name}");
+            throw Error(spot.Scope, node, spot.Owner, spot.Field, $"asset '{id}' is a {asset.Type.Name}, not a {type.Name}");
         return new AssetReference(asset);
     }
 
     private void CheckTemplate(string path, YamlNode node, Spot spot)
     {
         if (_source.FindTemplateFile(path, out var expected) == null)
-            throw Error(spot.Scope, node, spot.OwnerText, spot.Field, $"template '{path}' was not found (looked for {expected})");
+            throw Error(spot.Scope, node, spot.Owner, spot.Field, $"template '{path}' was not found (looked for {expected})");
         // A template may hold a copy of itself (or of one that holds it); it is built when a build asks for it.
         if (_templateStack.Contains(path) || _source.IsCompilingTemplate(path)) return;
         _source.GetTemplatePlan(path);
@@ -549,7 +580,7 @@ internal sealed class SceneCompiler
     {
         var found = FindObject(path, spot.Scope);
         if (found != null) return found;
-        throw Error(spot.Scope, node, spot.OwnerText, spot.Field, $"no object at path '{path}' ({MissingStepFromScope(path, spot.Scope)})");
+        throw Error(spot.Scope, node, spot.Owner, spot.Field, $"no object at path '{path}' ({MissingStepFromScope(path, spot.Scope)})");
     }
 
     private ObjectPlan? FindObject(string path, Scope scope)
@@ -566,7 +597,9 @@ internal sealed class SceneCompiler
         if (scope.Root != null) return MissingStep(scope.Root, path);
         var first = path.Split('/', 2);
         var root = _plan.Roots.FirstOrDefault(r => r.Name == first[0]);
-        if (root == null) return $"the scene has no root object '{first[0]}'; roots: {string.Join(", ", _plan.Roots.Select(r => r.Name))}";
+        if (root == null)
+            return _plan.Roots.Count == 0 ? "the scene has no objects"
+                : $"the scene has no root object '{first[0]}'; its roots: {string.Join(", ", _plan.Roots.Select(r => r.Name))}";
         return MissingStep(root, first.Length > 1 ? first[1] : "");
     }
 
@@ -596,36 +629,36 @@ internal sealed class SceneCompiler
         YamlNode? targetNode = null, componentNode = null, methodNode = null;
         foreach (var (key, value) in map.Children)
         {
-            switch (KeyText(key, spot.Scope, spot.OwnerText))
+            switch (KeyText(key, spot.Scope, spot.Owner))
             {
                 case "target": targetNode = value; break;
                 case "component": componentNode = value; break;
                 case "method": methodNode = value; break;
                 default:
-                    throw Error(spot.Scope, key, spot.OwnerText, spot.Field, $"unknown key '{KeyText(key, spot.Scope, null)}' in a click handler (it has: target, component, method)");
+                    throw Error(spot.Scope, key, spot.Owner, spot.Field, $"unknown key '{KeyText(key, spot.Scope, null)}' in a click handler (it has: target, component, method)");
             }
         }
-        if (methodNode == null) throw Error(spot.Scope, node, spot.OwnerText, spot.Field, "a click handler needs a 'method'");
-        var method = Text(methodNode, spot.Scope, spot.OwnerText, spot.Field);
+        if (methodNode == null) throw Error(spot.Scope, node, spot.Owner, spot.Field, "a click handler needs a 'method'");
+        var method = Text(methodNode, spot.Scope, spot.Owner, spot.Field);
         ObjectPlan target;
-        if (targetNode != null) target = ObjectAt(Text(targetNode, spot.Scope, spot.OwnerText, spot.Field), targetNode, spot);
-        else target = spot.Owner ?? throw Error(spot.Scope, node, spot.OwnerText, spot.Field, "a click handler needs a 'target' object");
+        if (targetNode != null) target = ObjectAt(Text(targetNode, spot.Scope, spot.Owner, spot.Field), targetNode, spot);
+        else target = spot.Owner as ObjectPlan ?? throw Error(spot.Scope, node, spot.Owner, spot.Field, "a click handler needs a 'target' object");
 
         if (componentNode != null)
         {
-            var name = Text(componentNode, spot.Scope, spot.OwnerText, spot.Field);
+            var name = Text(componentNode, spot.Scope, spot.Owner, spot.Field);
             var type = TypeDirectory.Find(name, typeof(Component), out var problem)
-                ?? throw Error(spot.Scope, componentNode, spot.OwnerText, spot.Field, problem);
+                ?? throw Error(spot.Scope, componentNode, spot.Owner, spot.Field, problem);
             var reference = (ComponentReference)ToFieldType(target, type, componentNode, typeof(Component), spot);
             var actual = reference.Component?.Type ?? typeof(Transform);
             if (EventDelegate.FindMethod(actual, method) == null)
-                throw Error(spot.Scope, methodNode, spot.OwnerText, spot.Field, $"{actual.Name} has no method '{method}' without arguments");
+                throw Error(spot.Scope, methodNode, spot.Owner, spot.Field, $"{actual.Name} has no method '{method}' without arguments");
             return new ClickHandlerValue(reference, method);
         }
         foreach (var c in target.Components)
             if (EventDelegate.FindMethod(c.Type, method) != null) return new ClickHandlerValue(new ComponentReference(target, c), method);
-        throw Error(spot.Scope, methodNode, spot.OwnerText, spot.Field,
-            $"no component of object '{target.Path}' has a method '{method}' without arguments (it has: {ComponentList(target)})");
+        throw Error(spot.Scope, methodNode, spot.Owner, spot.Field,
+            $"no component of object '{target}' has a method '{method}' without arguments (it has: {ComponentList(target)})");
     }
 
     // ---- YAML helpers ----
@@ -637,13 +670,12 @@ internal sealed class SceneCompiler
         return null;
     }
 
-    private static bool IsNull(YamlNode node) =>
-        node is YamlScalarNode { Style: ScalarStyle.Plain or ScalarStyle.Any, Value: null or "" or "~" or "null" or "Null" or "NULL" };
+    private static bool IsNull(YamlNode node) => node is YamlScalarNode { IsNull: true };
 
-    private string KeyText(YamlNode key, Scope scope, string? owner) =>
+    private string KeyText(YamlNode key, Scope scope, object? owner) =>
         key is YamlScalarNode { Value: { } v } ? v : throw Error(scope, key, owner, null, $"expected a name as the key but found {Describe(key)}");
 
-    private string Text(YamlNode node, Scope scope, string? owner, string? field)
+    private string Text(YamlNode node, Scope scope, object? owner, string? field)
     {
         if (node is YamlScalarNode s && !IsNull(s)) return s.Value!;
         throw Error(scope, node, owner, field, $"expected text but found {Describe(node)}");
@@ -655,10 +687,10 @@ internal sealed class SceneCompiler
         throw WrongKind(node, spot, expected);
     }
 
-    private YamlMappingNode Mapping(YamlNode node, Scope scope, string? owner, string what) =>
+    private YamlMappingNode Mapping(YamlNode node, Scope scope, object? owner, string what) =>
         node as YamlMappingNode ?? throw Error(scope, node, owner, null, $"expected {what} as a mapping but found {Describe(node)}");
 
-    private YamlSequenceNode Sequence(YamlNode node, Scope scope, string? owner, string what) =>
+    private YamlSequenceNode Sequence(YamlNode node, Scope scope, object? owner, string what) =>
         node as YamlSequenceNode ?? throw Error(scope, node, owner, what, $"expected a list but found {Describe(node)}");
 
     private static string Describe(YamlNode node) => node switch
@@ -670,11 +702,18 @@ internal sealed class SceneCompiler
         _ => "an alias",
     };
 
-    private static int Line(YamlNode node) => (int)node.Start.Line;
+    private static int Line(YamlNode node) => node.Line;
 
     private SceneFileException WrongKind(YamlNode node, Spot spot, string expected) =>
-        Error(spot.Scope, node, spot.OwnerText, spot.Field, $"expected {expected} but found {Describe(node)}");
+        Error(spot.Scope, node, spot.Owner, spot.Field, $"expected {expected} but found {Describe(node)}");
 
-    private SceneFileException Error(Scope scope, YamlNode node, string? owner, string? field, string problem) =>
-        new(scope.Label, Line(node), owner, field, problem);
+    private SceneFileException Error(Scope scope, YamlNode node, object? owner, string? field, string problem) =>
+        new(scope.Label, Line(node), OwnerText(owner), field, problem);
+
+    private static string? OwnerText(object? owner) => owner switch
+    {
+        ObjectPlan o => o.Path,
+        AssetPlan a => $"asset '{a.Id}'",
+        _ => owner as string,
+    };
 }

@@ -43,8 +43,8 @@ internal sealed class SettableMember
 
     public static SettableMember? Find(Type type, string name) => For(type).TryGetValue(name, out var m) ? m : null;
 
-    /// <summary>The fields of the type that the scene cloner copies (no properties: their fields are copied).</summary>
-    public static IEnumerable<SettableMember> Fields(Type type) => For(type).Values.Where(m => m._field != null);
+    /// <summary>Every member a file may set, fields before properties.</summary>
+    public static IEnumerable<SettableMember> All(Type type) => For(type).Values;
 
     public static IEnumerable<string> Names(Type type) => For(type).Keys;
 

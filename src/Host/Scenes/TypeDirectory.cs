@@ -10,11 +10,18 @@ internal static class TypeDirectory
 {
     private static readonly object s_lock = new();
     private static Dictionary<string, List<Type>>? s_byName;
-    private static int s_assemblyCount;
+    private static readonly Dictionary<(string, Type), (Type?, string)> s_found = new();
 
     static TypeDirectory()
     {
-        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => { lock (s_lock) s_byName = null; };
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) =>
+        {
+            lock (s_lock)
+            {
+                s_byName = null;
+                s_found.Clear();
+            }
+        };
     }
 
     /// <summary>
@@ -23,26 +30,38 @@ internal static class TypeDirectory
     /// </summary>
     public static Type? Find(string name, Type baseType, out string problem)
     {
-        problem = "";
-        var candidates = Lookup(name, baseType);
-        if (candidates.Count == 0)
+        lock (s_lock)
         {
-            problem = $"unknown {KindName(baseType)} type '{name}'";
-            return null;
+            if (!s_found.TryGetValue((name, baseType), out var result))
+            {
+                result = Resolve(name, baseType);
+                // A miss is not kept: the assembly that has the type may simply not be loaded yet.
+                if (result.Item1 != null) s_found[(name, baseType)] = result;
+            }
+            problem = result.Item2;
+            return result.Item1;
         }
+    }
+
+    private static (Type?, string) Resolve(string name, Type baseType)
+    {
+        var candidates = Lookup(name, baseType);
+        if (candidates.Count == 0 && s_byName != null)
+        {
+            // Assemblies can arrive without the load event reaching us first (loaded before this class was used).
+            s_byName = null;
+            candidates = Lookup(name, baseType);
+        }
+        if (candidates.Count == 0) return (null, $"unknown {KindName(baseType)} type '{name}'");
         if (candidates.Count > 1)
         {
             var names = candidates.Select(t => t.FullName).OrderBy(n => n, StringComparer.Ordinal);
-            problem = $"{KindName(baseType)} type '{name}' is ambiguous: {string.Join(", ", names)} (write the full name)";
-            return null;
+            return (null, $"{KindName(baseType)} type '{name}' is ambiguous: {string.Join(", ", names)} (write the full name)");
         }
         var type = candidates[0];
         if (type.IsAbstract || type.ContainsGenericParameters)
-        {
-            problem = $"{KindName(baseType)} type '{name}' is abstract and cannot be created";
-            return null;
-        }
-        return type;
+            return (null, $"{KindName(baseType)} type '{name}' is abstract and cannot be created");
+        return (type, "");
     }
 
     private static string KindName(Type baseType) =>
@@ -60,30 +79,41 @@ internal static class TypeDirectory
 
     private static Dictionary<string, List<Type>> Map()
     {
-        lock (s_lock)
+        if (s_byName != null) return s_byName;
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
+        foreach (var asm in assemblies)
         {
-            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-            if (s_byName != null && assemblies.Length == s_assemblyCount) return s_byName;
-            var map = new Dictionary<string, List<Type>>(StringComparer.Ordinal);
-            foreach (var asm in assemblies)
+            if (asm.IsDynamic || !CanHoldEngineTypes(asm)) continue;
+            foreach (var t in LoadableTypes(asm))
             {
-                if (asm.IsDynamic) continue;
-                foreach (var t in LoadableTypes(asm))
+                if (!t.IsClass || !(typeof(Component).IsAssignableFrom(t) || typeof(DataAsset).IsAssignableFrom(t))) continue;
+                Add(map, t.Name, t);
+                if (t.FullName != null)
                 {
-                    if (!t.IsClass || !(typeof(Component).IsAssignableFrom(t) || typeof(DataAsset).IsAssignableFrom(t))) continue;
-                    Add(map, t.Name, t);
-                    if (t.FullName != null)
-                    {
-                        Add(map, t.FullName, t);
-                        // Nested types are written with a dot in scene files, as in C#.
-                        if (t.FullName.Contains('+')) Add(map, t.FullName.Replace('+', '.'), t);
-                    }
+                    Add(map, t.FullName, t);
+                    // Nested types are written with a dot in scene files, as in C#.
+                    if (t.FullName.Contains('+')) Add(map, t.FullName.Replace('+', '.'), t);
                 }
             }
-            s_byName = map;
-            s_assemblyCount = assemblies.Length;
-            return map;
         }
+        s_byName = map;
+        return map;
+    }
+
+    /// <summary>Only the engine's assembly and those built against it can hold components; the rest are not scanned.</summary>
+    private static bool CanHoldEngineTypes(Assembly asm)
+    {
+        var host = typeof(Component).Assembly;
+        if (asm == host) return true;
+        var hostName = host.GetName().Name;
+        try
+        {
+            foreach (var r in asm.GetReferencedAssemblies())
+                if (r.Name == hostName) return true;
+        }
+        catch (Exception) { }
+        return false;
     }
 
     private static void Add(Dictionary<string, List<Type>> map, string key, Type t)

@@ -63,6 +63,7 @@ public static class SceneFixtureTypes
         public IPokeable? pokeable;
         public TestAction? action;
         public List<TestAction> actions = new();
+        public LoudAction? loud;
         public GameObject? prefab;
         [NonSerializedField] public int runtimeOnly;
         [SerializeField] private int _secret = 0;
@@ -77,6 +78,38 @@ public static class SceneFixtureTypes
         public int pokes;
         public void Poke() => pokes++;
         public void Open() => pokes += 10;
+    }
+
+    /// <summary>Counts its frames, to show that the host keeps running.</summary>
+    public sealed class FrameCounter : Component
+    {
+        public int frames;
+        protected internal override void Update() => frames++;
+    }
+
+    /// <summary>Turns its object every frame and keeps a routine running, like a busy menu's idle animation.</summary>
+    public sealed class Spinner : Component
+    {
+        public float speed = 90f;
+        public int ticks;
+
+        protected internal override void Start() => StartCoroutine(Tick());
+
+        protected internal override void Update()
+        {
+            var e = transform.localEulerAngles;
+            e.Z += speed * Time.deltaTime;
+            transform.localEulerAngles = e;
+        }
+
+        private System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return null;
+            }
+        }
     }
 
     public abstract class AbstractThing : Component { }
