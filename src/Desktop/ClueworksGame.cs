@@ -162,6 +162,7 @@ public sealed class ClueworksGame : Game
         string? notice = _fallback?.LastError != null && host.Clock.UnscaledTime - _fallback.LastErrorTime < NoticeSeconds ? _fallback.LastError : null;
         _renderer!.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
         _framesDrawn++;
+        if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
         {
             if (_launch.ScreenshotPath != null) SaveScreenshot(_launch.ScreenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);

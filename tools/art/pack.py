@@ -123,22 +123,65 @@ def read_border(svg_path):
     return border
 
 
-def shelf_pack(sizes, width):
-    """Tallest first, left to right in shelves. Returns (positions, used height) or None if a sprite is too wide."""
+def skyline_pack(sizes, width):
+    """Bottom-left skyline packing, tallest first. Returns (positions, used height) or None if a sprite is too wide.
+
+    The skyline is a list of [x, y, w] segments across the atlas width; each sprite goes where its top
+    edge ends up lowest, which lets short sprites stack beside tall ones instead of wasting a shelf.
+    """
     order = sorted(sizes, key=lambda n: (-sizes[n][1], -sizes[n][0], n))
-    x = y = shelf_h = 0
+    sky = [[0, 0, width]]
     pos = {}
     for name in order:
-        w, h = sizes[name]
-        if w > width:
+        w = sizes[name][0] + GAP
+        h = sizes[name][1] + GAP
+        if w - GAP > width:
             return None
-        if x + w > width:
-            y += shelf_h + GAP
-            x = shelf_h = 0
+        best = None
+        for i in range(len(sky)):
+            x = sky[i][0]
+            if x + w > width + GAP:
+                break
+            # the sprite rests on the highest segment it spans
+            y = 0
+            span = 0
+            j = i
+            while span < w and j < len(sky):
+                y = max(y, sky[j][1])
+                span += sky[j][2]
+                j += 1
+            if span < w and x + w > width:
+                continue
+            if best is None or (y + h, x) < (best[1] + h, best[0]):
+                best = (x, y, i)
+        if best is None:
+            return None
+        x, y, i = best
         pos[name] = (x, y)
-        x += w + GAP
-        shelf_h = max(shelf_h, h)
-    return pos, y + shelf_h
+        # raise the skyline under the sprite
+        new_seg = [x, y + h, w]
+        right = x + w
+        rest = []
+        for seg in sky:
+            sx, sy, sw = seg
+            if sx + sw <= x or sx >= right:
+                rest.append(seg)
+            else:
+                if sx < x:
+                    rest.append([sx, sy, x - sx])
+                if sx + sw > right:
+                    rest.append([right, sy, sx + sw - right])
+        rest.append(new_seg)
+        rest.sort()
+        merged = []
+        for seg in rest:
+            if merged and merged[-1][1] == seg[1] and merged[-1][0] + merged[-1][2] == seg[0]:
+                merged[-1][2] += seg[2]
+            else:
+                merged.append(seg)
+        sky = merged
+    used_h = max(pos[n][1] + sizes[n][1] for n in pos)
+    return pos, used_h
 
 
 def pow2(n):
@@ -158,7 +201,7 @@ def main():
 
     best = None
     for width in (256, 512, 1024, 2048, 4096):
-        packed = shelf_pack(sizes, width)
+        packed = skyline_pack(sizes, width)
         if packed is None:
             continue
         pos, used_h = packed

@@ -57,8 +57,11 @@ public sealed class UIRenderer : IDisposable
         LastViewport = main;
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
         _device.Clear(BarColor);
+        // A clear ignores the viewport, so the UI's own area is filled with a quad.
         SetViewport(main);
-        _device.Clear(Background);
+        Begin(main);
+        _batch.AddQuad(_textures.White, -main.VirtualWidth, -main.VirtualHeight, main.VirtualWidth, main.VirtualHeight, 0, 0, 1, 1, Background);
+        _batch.End();
 
         DrawOrder.Collect(host, _items);
         int drawn = 0;

@@ -1,5 +1,7 @@
 using Clueworks;
 using Clueworks.Host;
+using Clueworks.Host.UI;
+using ReachabilityConstants;
 using SettingsSystem;
 
 /// <summary>
@@ -9,6 +11,11 @@ using SettingsSystem;
 /// </summary>
 public class GameManager : MonoSingleton<GameManager>
 {
+    public const string RewardedVideoPlacement = "rewardedVideo";
+
+    /// <summary>The rewarded-video service's game identifier, from the ad settings.</summary>
+    private string gameId = "";
+
     private AudioManager? _audioManager;
 
     /// <summary>Raised when the advertising flag changes value.</summary>
@@ -22,26 +29,35 @@ public class GameManager : MonoSingleton<GameManager>
     /// <summary>For each side menu, the menu or scene its back action returns to.</summary>
     public Dictionary<TransitionMenuType, string> lastTransition = new();
 
+    /// <summary>Completes levels, loads the next and keeps the saved level index.</summary>
+    public LevelHelper? LevelHelper;
+
     private int _currentVideoIndex;
     private GameTransitionState _currentTransitionState = GameTransitionState.OnLevel;
-    private object? inGameMenuController;
+    private Component? inGameMenuController;
     private bool _initialized;
-
-    /// <summary>The level flow; created by the start sequence.</summary>
-    public LevelHelper? LevelHelper;
+    private IRewardedVideoAds? _rewardedAds;
 
     public AudioManager? AudioManager => _audioManager;
 
+    /// <summary>
+    /// The start sequence: language, audio, the saved level, sound preferences, the side-menu table, a first
+    /// reachability probe and the rewarded-video service. Runs once.
+    /// </summary>
     protected override void Init()
     {
         if (_initialized) return;
         _initialized = true;
         DontDestroyOnLoad(gameObject);
 
+        ChooseLanguage();
+
         _audioManager = new AudioManager();
 
         LevelHelper = new LevelHelper();
         LevelHelper.LoadUserData();
+
+        InitPromotion();
 
         var prefs = UserSettings.Get<UserPrefs>();
         Log.Info("GameManager.Init userPrefs geteed.");
@@ -61,7 +77,112 @@ public class GameManager : MonoSingleton<GameManager>
             lastTransition[key] = GameConstants.SceneStartMenu;
         Log.Info("GameManager.Init LastTransition configurated.");
 
+        ReachabilityManager.Instance?.Probe();
+
+        gameId = ReadGameId();
+        RewardedAds.Initialize(gameId, false);
+
         Log.Info("GameManager.Init done.");
+    }
+
+    /// <summary>The device's language if the localization table has it, else the table's first language.</summary>
+    private static void ChooseLanguage()
+    {
+        var system = Application.systemLanguage.ToString();
+        var known = Localization.knownLanguages;
+        string chosen = Array.IndexOf(known, system) >= 0 ? system : known.Length > 0 ? known[0] : "";
+        if (chosen.Length > 0) Localization.language = chosen;
+        Log.Info($"System language: {system}; Localization language: {chosen}");
+    }
+
+    /// <summary>The cross-promotion module forgets any promotion cached by an earlier run.</summary>
+    private static void InitPromotion()
+    {
+        // The cross-promotion module hooks in here once it exists.
+    }
+
+    private static string ReadGameId()
+    {
+        try { return ApplicationSettings.Get<AdsSettings>().RewardedVideoGameId; }
+        catch (KeyNotFoundException ex)
+        {
+            Log.Error(ex.Message);
+            return "";
+        }
+    }
+
+    /// <summary>The platform's rewarded-video service, or the game's own overlay when the platform has none.</summary>
+    private IRewardedVideoAds RewardedAds
+    {
+        get
+        {
+            if (_rewardedAds != null) return _rewardedAds;
+            var services = Engine.Current.Services;
+            _rewardedAds = services.Get<IRewardedVideoAds>();
+            if (_rewardedAds == null)
+            {
+                _rewardedAds = new OverlayRewardedVideoAds();
+                services.Register(_rewardedAds);
+            }
+            return _rewardedAds;
+        }
+    }
+
+    /// <summary>The app went to the background: the current level index is saved.</summary>
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveGameParameters();
+    }
+
+    public void SaveGameParameters() => LevelHelper?.SaveUserData();
+
+    /// <summary>Runs <paramref name="successCallbackHandler"/> when the internet is reachable, else <paramref name="errorCallbackHandler"/>.</summary>
+    public void IsInternetAvailable(Action? successCallbackHandler, Action? errorCallbackHandler)
+    {
+        var monitor = ReachabilityManager.Instance;
+        var status = monitor != null ? monitor.CurrentReachabilityStatus : ReachabilityStatus.NotReachable;
+        if (status == ReachabilityStatus.Reachable) successCallbackHandler?.Invoke();
+        else errorCallbackHandler?.Invoke();
+    }
+
+    /// <summary>
+    /// Shows a rewarded video when one is ready and ads are enabled, then runs <paramref name="callback"/>; runs it
+    /// at once otherwise. The callback runs exactly once whatever the service reports, and however often.
+    /// </summary>
+    public void ShowRewardedAds(Action? callback)
+    {
+        Log.Info("GameManager.ShowRewardedAds started.");
+        bool done = false;
+        void Continue()
+        {
+            if (done) return;
+            done = true;
+            callback?.Invoke();
+        }
+
+        var ads = RewardedAds;
+        bool ready;
+        try { ready = ads.IsReady(RewardedVideoPlacement); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+            ready = false;
+        }
+        if (ready && bIsAdsEnabled)
+        {
+            try { ads.Show(RewardedVideoPlacement, _ => Continue()); }
+            catch (Exception ex)
+            {
+                Log.Exception(ex);
+                Continue();
+            }
+            Log.Info("GameManager.ShowRewardedAds shown.");
+        }
+        else
+        {
+            Log.Info("GameManager.ShowRewardedAds not shown!");
+            Continue();
+        }
     }
 
     /// <summary>Whether advertising is shown; kept in the player's preferences.</summary>
@@ -90,38 +211,14 @@ public class GameManager : MonoSingleton<GameManager>
         set => _currentVideoIndex = value;
     }
 
-    /// <summary>
-    /// Shows the "rewardedVideo" placement when it is ready and ads are enabled, then runs
-    /// <paramref name="callback"/>; without a video the callback runs at once. It always runs exactly once.
-    /// </summary>
-    public void ShowRewardedAds(Action? callback)
-    {
-        Log.Info("GameManager.ShowRewardedAds started.");
-        var ads = Engine.Current.Services.Get<IRewardedVideoAds>();
-        if (ads != null && ads.IsReady("rewardedVideo") && bIsAdsEnabled)
-        {
-            bool ran = false;
-            ads.Show("rewardedVideo", _ =>
-            {
-                if (ran) return;
-                ran = true;
-                callback?.Invoke();
-            });
-            Log.Info("GameManager.ShowRewardedAds shown.");
-            return;
-        }
-        Log.Info("GameManager.ShowRewardedAds not shown!");
-        callback?.Invoke();
-    }
-
     public GameTransitionState CurrentTransitionState => _currentTransitionState;
 
     public void SwitchToGameTransitionState(GameTransitionState state) => _currentTransitionState = state;
 
-    /// <summary>The in-game menu controller of the level in play, or null outside levels.</summary>
-    public object? GameMenuController
+    /// <summary>The in-game menu controller of the level in play, or null outside levels (also once it is destroyed).</summary>
+    public Component? GameMenuController
     {
-        get => inGameMenuController;
+        get => inGameMenuController.IsAlive() ? inGameMenuController : null;
         set => inGameMenuController = value;
     }
 }

@@ -121,7 +121,7 @@ public sealed class LevelFlowTests
     {
         using var fx = new FlowFixture(2, 2);
         fx.StartManagers();
-        var menu = new WinMenuProbe();
+        var menu = new GameObject("InGameMenu").AddComponent<WinMenuProbe>();
         fx.Manager.GameMenuController = menu;
         fx.PlayAt(1, 1);
 
@@ -259,7 +259,7 @@ public sealed class LevelFlowTests
     }
 
     /// <summary>An in-game menu that notes the panels it is asked to open.</summary>
-    private sealed class WinMenuProbe
+    public sealed class WinMenuProbe : Component
     {
         public List<string> Opened { get; } = new();
 

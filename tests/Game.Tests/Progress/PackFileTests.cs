@@ -76,6 +76,15 @@ public sealed class PackFileTests
         Assert.ThrowsAny<Exception>(() => SettingsXml.Deserialize<GamePacks>(text));
     }
 
+    [Theory]
+    [InlineData("<UserPrefs mutemusic=\"true\" />")]
+    [InlineData("<Languages />")]
+    [InlineData("<packs><Pack packNameKey=\"p\"><PackLevelsList /></Pack></packs>")]
+    public void A_file_holding_another_record_is_not_read_as_a_pack_list(string text)
+    {
+        Assert.ThrowsAny<Exception>(() => SettingsXml.Deserialize<GamePacks>(text));
+    }
+
     [Fact]
     public void Files_are_accepted_with_and_without_a_byte_order_mark()
     {

@@ -34,11 +34,18 @@ public sealed class ProgressKillTests
                ?? throw new FileNotFoundException("ProgressKillChild.dll is not built: " + string.Join(", ", candidates));
     }
 
+    /// <summary>The dotnet host running these tests, so the child runs on the same runtime.</summary>
+    private static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+
     private sealed record Run(string DataFolder, int LastReportedSaved, bool Finished, bool Killed, string Error);
 
     private static Run RunAndKill(string child, string contentRoot, string dataFolder, int killAfterMs)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -127,7 +134,8 @@ public sealed class ProgressKillTests
                 for (int full = 0; full <= run.LastReportedSaved; full++)
                     Assert.Equal(LevelState.Level_Complete, packs.GetFullLevelList()[full].CurrentLevelState);
             }
-            Assert.Empty(Directory.GetFiles(Path.Combine(run.DataFolder, "UserSettings"), "*" + Settings<UserSettings.Keys>.DamagedMarker + "*"));
+            var left = Directory.GetFiles(Path.Combine(run.DataFolder, "UserSettings")).Select(Path.GetFileName).Order().ToArray();
+            Assert.Equal(new[] { "PackConfig.xml", "PackConfig.xml.lastgood", "UserData.xml", "UserData.xml.lastgood", "UserPrefs.xml", "UserPrefs.xml.lastgood" }, left);
         }
 
         int midRun = runs.Count(r => r.Killed && !r.Finished && r.LastReportedSaved >= 0);

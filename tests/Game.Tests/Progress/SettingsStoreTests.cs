@@ -173,4 +173,17 @@ public sealed class SettingsStoreTests
         Assert.StartsWith("https://", ApplicationSettings.Get<RateMeSettings>().URL);
         Assert.Equal("Clueworks", ApplicationSettings.Get<FacebookSettings>().Name);
     }
+
+    [Fact]
+    public void A_configuration_record_without_a_default_fails_alone_and_the_others_still_load()
+    {
+        using var content = new TestContent();
+        content.WriteDefault("ApplicationSettings", "RateMeSettings", "<RateME url=\"https://store.example/game\" />");
+        using var host = content.NewHost();
+
+        Assert.Equal("https://store.example/game", ApplicationSettings.Get<RateMeSettings>().URL);
+        Assert.Contains(Log.Recent(), m => m.Type == LogType.Error
+            && m.Text == "For key None and type Clueworks.MediationSettings data not found");
+        Assert.Throws<KeyNotFoundException>(() => ApplicationSettings.Get<MediationSettings>());
+    }
 }

@@ -37,6 +37,18 @@ public sealed class TestContent : IDisposable
         File.WriteAllText(Path.Combine(dir, baseName + ".xml"), text, new UTF8Encoding(false));
     }
 
+    /// <summary>A silent 8 kHz mono PCM sound of the given length in the content's "sound" folder.</summary>
+    public void WriteSound(string fileName, double seconds)
+    {
+        var dir = Path.Combine(ContentRoot, "sound");
+        Directory.CreateDirectory(dir);
+        int dataBytes = (int)(seconds * 8000) * 2;
+        using var w = new BinaryWriter(File.Create(Path.Combine(dir, fileName)));
+        w.Write("RIFF"u8.ToArray()); w.Write(36 + dataBytes); w.Write("WAVE"u8.ToArray());
+        w.Write("fmt "u8.ToArray()); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(8000); w.Write(16000); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8.ToArray()); w.Write(dataBytes); w.Write(new byte[dataBytes]);
+    }
+
     public void DeleteDefault(string folder, string baseName) =>
         File.Delete(Path.Combine(ContentRoot, "settings", folder, baseName + ".xml"));
 

@@ -46,6 +46,7 @@ public static class ApplicationSettings
             Map(Keys.FontConfig, typeof(FontConfig));
             var store = new Settings<Keys>("ApplicationSettings", Path.Combine(Application.persistentDataPath, "ApplicationSettings"), keyNames, typeNames);
             s_settings = store;
+            store.RemoveInterruptedWrites();
             // A missing configuration record only disables the feature that reads it; the others still load.
             Preload<AdsSettings>(store);
             Preload<MediationSettings>(store);

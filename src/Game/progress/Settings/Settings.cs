@@ -60,6 +60,20 @@ public class Settings<TKey> where TKey : struct, Enum
         SaveToFile(key, data);
     }
 
+    /// <summary>
+    /// Deletes the half-written files an interrupted write of an earlier run left beside the live files; the live
+    /// files themselves are never touched. Called when the store is set up, before anything is read.
+    /// </summary>
+    public void RemoveInterruptedWrites()
+    {
+        if (!Directory.Exists(currentSettingsDirectory)) return;
+        foreach (var temp in Directory.GetFiles(currentSettingsDirectory, "*.xml*.tmp"))
+        {
+            try { File.Delete(temp); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"Could not remove '{temp}': {ex.Message}"); }
+        }
+    }
+
     private static bool IsNone(TKey key) => EqualityComparer<TKey>.Default.Equals(key, default);
 
     public T GetFromDictionary<T>(TKey key)

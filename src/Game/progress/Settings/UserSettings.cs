@@ -44,6 +44,7 @@ public static class UserSettings
                 KeepLastGoodCopy = true,
             };
             s_settings = store;
+            store.RemoveInterruptedWrites();
             try
             {
                 store.Set(store.Get<GamePacks>());

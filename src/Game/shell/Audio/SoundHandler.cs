@@ -1,5 +1,5 @@
-using System.Collections;
 using Clueworks.Host;
+using Clueworks.Host.Tween;
 
 /// <summary>
 /// One reusable sound player on its own scene object. A non-looping play ends by its own timer (or by Stop) and
@@ -18,14 +18,13 @@ public class SoundHandler : Component
     public event Action<SoundHandler>? PlayCompleted;
 
     private string _name = "";
-    private Coroutine? _fade;
     private bool _sourcePaused;
 
     /// <summary>The name the object had when the player was created.</summary>
     public string BaseName => _name;
 
     /// <summary>True while a volume fade runs.</summary>
-    public bool IsFading => _fade is { IsFinished: false };
+    public bool IsFading => audio.IsAlive() && Tweener.IsTweening(audio!);
 
     protected internal override void Awake()
     {
@@ -91,40 +90,24 @@ public class SoundHandler : Component
     internal void CheckEndFadeOut()
     {
         if (isAudioPlaying || !audio.IsAlive()) return;
-        audio!.Pause();
+        // A source that never started (music muted from the start) has nothing to resume: the next play starts it.
+        if (!audio!.isPlaying) return;
+        audio.Pause();
         _sourcePaused = true;
     }
 
     private void StartFade(float target, Action? onDone)
     {
-        StopFade();
-        if (!gameObject.activeInHierarchy)
-        {
-            audio!.volume = target;
-            onDone?.Invoke();
-            return;
-        }
-        _fade = StartCoroutine(Fade(audio!.volume, target, onDone));
-    }
-
-    private IEnumerator Fade(float from, float to, Action? onDone)
-    {
-        float elapsed = 0f;
-        while (elapsed < FadeSeconds)
-        {
-            yield return null;
-            elapsed += Time.unscaledDeltaTime;
-            if (!audio.IsAlive()) yield break;
-            audio!.volume = from + (to - from) * System.Math.Min(elapsed / FadeSeconds, 1f);
-        }
-        _fade = null;
-        onDone?.Invoke();
+        if (!audio.IsAlive()) return;
+        // One fade at a time: a new fade starts from wherever the old one left the volume.
+        Tweener.Cancel(audio!);
+        var source = audio!;
+        Tweener.Float(source, () => source.volume, v => source.volume = v, target, FadeSeconds, onDone, useUnscaledTime: true);
     }
 
     private void StopFade()
     {
-        _fade?.Stop();
-        _fade = null;
+        if (audio.IsAlive()) Tweener.Cancel(audio!);
     }
 
     protected internal override void Update()
@@ -145,5 +128,8 @@ public class SoundHandler : Component
 
     private void OnPlayCompleted() => PlayCompleted?.Invoke(this);
 
-    protected internal override void OnDestroy() => StopFade();
+    protected internal override void OnDestroy()
+    {
+        if (audio != null) Tweener.Cancel(audio);
+    }
 }

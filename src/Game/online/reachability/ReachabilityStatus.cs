@@ -1,0 +1,7 @@
+namespace ReachabilityConstants;
+
+public enum ReachabilityStatus
+{
+    NotReachable = 0,
+    Reachable = 1,
+}

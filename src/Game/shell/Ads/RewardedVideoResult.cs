@@ -1,0 +1,7 @@
+/// <summary>How a rewarded video ended.</summary>
+public enum RewardedVideoResult
+{
+    Finished,
+    Skipped,
+    Failed,
+}

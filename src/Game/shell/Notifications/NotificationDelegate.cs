@@ -1,0 +1,3 @@
+namespace NotificationScripts;
+
+public delegate void NotificationDelegate(Notification notification);

@@ -1,0 +1,63 @@
+using Clueworks.Desktop.Platform;
+using Clueworks.Desktop.Tests.Support;
+
+namespace Clueworks.Desktop.Tests.Window;
+
+/// <summary>The executable's exits that need no window.</summary>
+public class ExecutableTests
+{
+    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Fact]
+    public void Without_a_display_it_prints_one_line_with_the_xvfb_command_and_exits_1()
+    {
+        using var data = new TempDir();
+        var (code, output) = GameProcess.Run(new[] { "--data-dir", data.Path }, NoDisplay);
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(DisplayCheck.XvfbCommand, lines[0]);
+    }
+
+    [Fact]
+    public void Bad_arguments_print_the_usage_and_exit_2()
+    {
+        var (code, output) = GameProcess.Run(new[] { "--window", "huge" }, NoDisplay);
+        Assert.Equal(2, code);
+        Assert.Contains("Window size 'huge'", output);
+        Assert.Contains("Usage:", output);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0_even_without_a_display()
+    {
+        var (code, output) = GameProcess.Run(new[] { "--help" }, NoDisplay);
+        Assert.Equal(0, code);
+        Assert.Contains("--screenshot FILE", output);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_and_prints_a_summary()
+    {
+        using var data = new TempDir();
+        var (code, output) = GameProcess.Run(new[] { "--headless", "--frames", "12", "--scene", "Demo", "--data-dir", data.Path }, NoDisplay);
+        Assert.True(code == 0, output);
+        var summary = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Assert.StartsWith("Headless run: 12 frames of scene 'Demo' (loaded)", summary);
+        Assert.Contains("0 errors", summary);
+        // The run used the data folder it was given.
+        Assert.True(File.Exists(Path.Combine(data.Path, DeviceIdentity.FileName)));
+    }
+
+    [Fact]
+    public void Headless_with_a_missing_scene_keeps_running_on_the_fallback_and_exits_1()
+    {
+        using var data = new TempDir();
+        var (code, output) = GameProcess.Run(new[] { "--headless", "--frames", "3", "--scene", "NoSuchScene", "--data-dir", data.Path }, NoDisplay);
+        Assert.Equal(1, code);
+        Assert.Contains("Scene 'NoSuchScene' was not found.", output);
+        var summary = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Assert.Contains("(failed to load)", summary);
+        Assert.Contains("in scene '" + SceneFallback.ErrorSceneName + "'", summary);
+    }
+}

@@ -1,0 +1,47 @@
+using Clueworks.Desktop.Tests.Support;
+using StbImageSharp;
+
+namespace Clueworks.Desktop.Tests.Window;
+
+/// <summary>The real executable in a real window, clicked with the X pointer.</summary>
+public class WindowTests
+{
+    // The demo button sits at (0, -90) in UI space; at 1280x720 a unit is 1.125 pixels around the centre.
+    private const int ButtonX = 640, ButtonY = 360 + (int)(90 * 1.125);
+
+    [WindowFact]
+    public void Clicking_the_demo_button_changes_its_label()
+    {
+        using var data = new TempDir();
+        using var game = GameProcess.Start(new[] { "--scene", "Demo", "--data-dir", data.Path, "--window", "1280x720", "--lang", "English" });
+        Assert.True(game.WaitForOutput("First frame drawn (1280x720)", 60_000), "The window did not draw. Output:\n" + game.Output);
+        var window = Xdotool.FindWindow("Clueworks", 15_000);
+        Assert.True(window != null, "No game window was found. Output:\n" + game.Output);
+        Assert.DoesNotContain("Demo label changed", game.Output);
+
+        // Beside the button nothing happens.
+        Xdotool.Click(window!, ButtonX + 400, ButtonY);
+        Thread.Sleep(300);
+        Assert.DoesNotContain("Demo label changed", game.Output);
+
+        Xdotool.Click(window!, ButtonX, ButtonY);
+        Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button!", 15_000), "The tap did not reach the button. Output:\n" + game.Output);
+
+        Xdotool.Click(window!, ButtonX, ButtonY);
+        Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button! (2)", 15_000), "The second tap was lost. Output:\n" + game.Output);
+    }
+
+    [DisplayFact]
+    public void Screenshot_mode_saves_the_drawn_frame_and_exits()
+    {
+        using var data = new TempDir();
+        var shot = Path.Combine(data.Path, "shot.png");
+        var (code, output) = GameProcess.Run(new[] { "--scene", "Demo", "--data-dir", data.Path, "--window", "960x600", "--screenshot", shot, "--frames", "5" });
+        Assert.True(code == 0, output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal((960, 600), (image.Width, image.Height));
+        // The demo's frame panel (cream) fills the middle of the window.
+        int centre = (300 * 960 + 480) * 4 + (int)(40 * 600 / 640.0) * 960 * 4;
+        Assert.True(image.Data[centre] > 200 && image.Data[centre + 1] > 190, $"Expected the cream panel at the centre, got {image.Data[centre]},{image.Data[centre + 1]},{image.Data[centre + 2]}");
+    }
+}
