@@ -27,7 +27,9 @@ public sealed class ClueworksGame : Game
     private SceneFallback? _fallback;
     private UIRenderer? _renderer;
     private int _framesDrawn;
-    private bool _hadFocus, _inBackground;
+    private readonly BackgroundTracker _background = new();
+    private int _lastWidth, _lastHeight;
+    private int _windowedWidth, _windowedHeight;
 
     public ClueworksGame(LaunchOptions launch)
     {
@@ -89,7 +91,13 @@ public sealed class ClueworksGame : Game
         var host = _host!;
         if (host.QuitRequested) { Exit(); return; }
         var pp = GraphicsDevice.PresentationParameters;
-        host.Screen.SetSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (pp.BackBufferWidth != _lastWidth || pp.BackBufferHeight != _lastHeight)
+        {
+            if (_lastWidth != 0) Log.Info($"Window resized to {pp.BackBufferWidth}x{pp.BackBufferHeight}.");
+            _lastWidth = pp.BackBufferWidth;
+            _lastHeight = pp.BackBufferHeight;
+            host.Screen.SetSize(_lastWidth, _lastHeight);
+        }
         TrackBackground(host);
         _input.Poll(host.Input, pp.BackBufferHeight, IsActive);
         if (_input.FullScreenToggled) ToggleFullScreen();
@@ -102,6 +110,8 @@ public sealed class ClueworksGame : Game
     {
         if (!_graphics.IsFullScreen)
         {
+            _windowedWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+            _windowedHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
             var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             _graphics.PreferredBackBufferWidth = mode.Width;
             _graphics.PreferredBackBufferHeight = mode.Height;
@@ -110,26 +120,26 @@ public sealed class ClueworksGame : Game
         else
         {
             _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _launch.WindowWidth;
-            _graphics.PreferredBackBufferHeight = _launch.WindowHeight;
+            _graphics.PreferredBackBufferWidth = _windowedWidth;
+            _graphics.PreferredBackBufferHeight = _windowedHeight;
         }
         _graphics.ApplyChanges();
+        Log.Info(_graphics.IsFullScreen ? "Full screen on." : "Full screen off.");
     }
 
     /// <summary>Minimized, or no longer in front after having been: the game hears that it went to the background.</summary>
     private void TrackBackground(EngineHost host)
     {
-        if (IsActive) _hadFocus = true;
-        bool background = IsMinimized() || (_hadFocus && !IsActive);
-        if (background == _inBackground) return;
-        _inBackground = background;
-        if (background)
+        if (!_background.Update(IsActive, IsMinimized())) return;
+        if (_background.InBackground)
         {
+            Log.Info("The window went to the background.");
             host.SetFocus(false);
             host.SetPaused(true);
         }
         else
         {
+            Log.Info("The window is back in front.");
             host.SetPaused(false);
             host.SetFocus(true);
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Clueworks.Desktop.Platform;
 using Clueworks.Host;
+using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
 
 namespace Clueworks.Desktop;
@@ -36,12 +37,11 @@ public static class GameBootstrap
     /// <summary>A running host with the game's scenes installed; the first scene is not loaded yet.</summary>
     public static EngineHost CreateHost(HostOptions options, Func<ContentFolder, IAudioBackend?>? audioFactory = null)
     {
+        // Scene files name the game's components; its assembly must be loaded for the loader to find them.
+        System.Reflection.Assembly.Load(new System.Reflection.AssemblyName("Clueworks.Game"));
         var host = new EngineHost(options);
         if (options.UrlOpener != null) host.Services.Register(options.UrlOpener);
-        var builtIn = new CodeSceneSource();
-        DemoScene.Register(builtIn);
-        builtIn.AddScene(SceneFallback.ErrorSceneName, SceneFallback.BuildErrorScene);
-        host.Scenes.AddSource(builtIn);
+        SceneFiles.Install(host);
         UIToolkit.Install(host);
         ApplyLanguage(host.App.SystemLanguage);
         return host;

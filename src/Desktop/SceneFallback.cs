@@ -13,11 +13,13 @@ public sealed class SceneFallback : IDisposable
     public const string ErrorSceneName = "SceneLoadError";
 
     private readonly EngineHost _host;
-    private string? _failedScene;
 
     public SceneFallback(EngineHost host)
     {
         _host = host;
+        var errorScene = new CodeSceneSource();
+        errorScene.AddScene(ErrorSceneName, BuildErrorScene);
+        host.Scenes.AddSource(errorScene);
         host.Scenes.SceneLoadFailed += OnFailed;
     }
 
@@ -27,15 +29,10 @@ public sealed class SceneFallback : IDisposable
     /// <summary>Real time of the last failure.</summary>
     public double LastErrorTime { get; private set; }
 
-    /// <summary>The message the error scene shows.</summary>
-    public static string ErrorText { get; private set; } = "";
-
     private void OnFailed(string scene, string error)
     {
         LastError = error;
         LastErrorTime = _host.Clock.UnscaledTime;
-        ErrorText = error;
-        _failedScene = scene;
         // A load the game asked for itself in reaction (its own recovery) wins over ours.
         if (_host.Scenes.PendingLoad == null) _host.Scenes.LoadScene(NextScene(scene));
     }
@@ -53,28 +50,48 @@ public sealed class SceneFallback : IDisposable
         return ErrorSceneName;
     }
 
-    public static void BuildErrorScene(Scene scene)
+    private void BuildErrorScene(Scene scene)
     {
         var root = GameObject.CreateDetached("SceneLoadError");
+        root.AddComponent<UIRoot>();
         root.AddComponent<UIPanel>();
-        var title = GameObject.CreateDetached("Title");
-        title.SetParent(root);
-        title.transform.localPosition = new System.Numerics.Vector3(0, 120, 0);
-        var t = title.AddComponent<UILabel>();
-        t.text = "This screen could not be opened";
-        t.fontSize = 40;
-        t.width = 900;
-        t.height = 60;
-        t.color = new Color(1f, 0.85f, 0.4f);
-        var detail = GameObject.CreateDetached("Detail");
-        detail.SetParent(root);
-        var d = detail.AddComponent<UILabel>();
-        d.text = ErrorText;
-        d.fontSize = 24;
-        d.width = 900;
-        d.height = 200;
-        d.color = new Color(0.9f, 0.9f, 0.9f);
+        Child(root, "Camera", 0, 0).AddComponent<UICamera>();
+        var frame = Child(root, "Frame", 0, 0).AddComponent<UISprite>();
+        frame.atlas = "ui";
+        frame.spriteName = "panel";
+        frame.type = UISpriteType.Sliced;
+        frame.width = 760;
+        frame.height = 380;
+        var icon = Child(root, "Icon", 0, 110).AddComponent<UISprite>();
+        icon.atlas = "ui";
+        icon.spriteName = "icon_error";
+        icon.width = icon.height = 72;
+        icon.depth = 1;
+        var title = Child(root, "Title", 0, 35).AddComponent<UILabel>();
+        title.text = "This screen could not be opened";
+        title.fontSize = 36;
+        title.bold = true;
+        title.width = 680;
+        title.height = 50;
+        title.depth = 1;
+        title.color = new Color(0.36f, 0.22f, 0.12f);
+        var detail = Child(root, "Detail", 0, -10).AddComponent<UILabel>();
+        detail.pivot = UIPivot.Top;
+        detail.text = LastError ?? "";
+        detail.fontSize = 22;
+        detail.width = 680;
+        detail.height = 140;
+        detail.depth = 1;
+        detail.color = new Color(0.25f, 0.27f, 0.32f);
         scene.AddRoot(root);
+    }
+
+    private static GameObject Child(GameObject parent, string name, float x, float y)
+    {
+        var go = GameObject.CreateDetached(name);
+        go.SetParent(parent);
+        go.transform.localPosition = new System.Numerics.Vector3(x, y, 0);
+        return go;
     }
 
     public void Dispose() => _host.Scenes.SceneLoadFailed -= OnFailed;

@@ -16,6 +16,9 @@ import sys
 import zlib
 
 GAP = 2  # transparent pixels between sprites, so linear filtering never bleeds a neighbour in
+# Each sprite's edge pixels are repeated once around it: a stretched sprite with opaque edges (the white
+# dimming square, a sliced panel) then never fades out at its border when sampled with filtering.
+EXTRUDE = 1
 PNG_SIG = b"\x89PNG\r\n\x1a\n"
 CHANNELS = {0: 1, 2: 3, 4: 2, 6: 4}  # colour type -> bytes per pixel at 8 bits
 
@@ -197,7 +200,7 @@ def main():
     if not names:
         raise SystemExit(f"no sprites in {render_dir}")
     images = {n: read_png(os.path.join(render_dir, n + ".png")) for n in names}
-    sizes = {n: (images[n][0], images[n][1]) for n in names}
+    sizes = {n: (images[n][0] + 2 * EXTRUDE, images[n][1] + 2 * EXTRUDE) for n in names}
 
     best = None
     for width in (256, 512, 1024, 2048, 4096):
@@ -218,8 +221,12 @@ def main():
     for n in names:
         w, h, rows = images[n]
         x, y = pos[n]
-        for r in range(h):
-            canvas[y + r][x * 4:(x + w) * 4] = rows[r]
+        x += EXTRUDE
+        y += EXTRUDE
+        for r in range(-EXTRUDE, h + EXTRUDE):
+            src = rows[min(max(r, 0), h - 1)]
+            line = src[:4] * EXTRUDE + src + src[-4:] * EXTRUDE
+            canvas[y + r][(x - EXTRUDE) * 4:(x + w + EXTRUDE) * 4] = line
         border = read_border(os.path.join(svg_dir, n + ".svg"))
         if border[0] + border[2] > w or border[1] + border[3] > h:
             raise SystemExit(f"{atlas}/{n}: borders larger than the sprite")

@@ -32,6 +32,12 @@ def normalise(samples, peak_db, rms_cap_db=-20.0):
     return [s * k for s in samples]
 
 
+def soft_clip(samples, drive):
+    """Rounds off the needle-sharp peaks of clicks so they can sit at a sensible level without vanishing."""
+    peak = max(abs(s) for s in samples) or 1.0
+    return [math.tanh(drive * s / peak) for s in samples]
+
+
 def fade(samples, rate, fade_in=0.002, fade_out=0.01):
     """Short ramps at both ends so no effect starts or stops with a click."""
     n_in = max(1, int(fade_in * rate))
@@ -113,7 +119,7 @@ def tap_click(rng):
     burst = [s * math.exp(-i / (0.0025 * FX_RATE)) for i, s in enumerate(noise(rng, n))]
     body = resonator(burst, 1900, 6, FX_RATE)
     tone = [0.5 * math.sin(TAU * 1250 * i / FX_RATE) * math.exp(-i / (0.006 * FX_RATE)) for i in range(n)]
-    return fade(normalise(mix(body, tone), -9.0), FX_RATE, 0.0005, 0.008)
+    return fade(normalise(mix(body, tone), -7.0), FX_RATE, 0.0005, 0.008)
 
 
 def door(rng):
@@ -171,16 +177,18 @@ def lock_click(rng):
     first = metal_tick(rng, 0.08, (2300, 3900, 6100), 0.02)
     second = metal_tick(rng, 0.12, (1500, 2700, 4400), 0.03)
     out = mix(place([0.7 * s for s in first], 0.0, FX_RATE, total), place(second, 0.07, FX_RATE, total))
-    return fade(normalise(out, -6.0), FX_RATE)
+    return fade(normalise(soft_clip(out, 2.0), -4.0), FX_RATE)
 
 
 def dial_turn(rng):
     total = int(0.34 * FX_RATE)
     ticks = []
     for k in range(5):
-        tick = metal_tick(rng, 0.04, (3100 + 120 * k, 5200), 0.008)
+        tick = metal_tick(rng, 0.05, (3100 + 120 * k, 5200), 0.012)
+        # a little wooden body under each detent, so the ticks are heard and not only felt
+        tick = mix(tick, [4 * s for s in resonator(tick, 950, 6, FX_RATE)])
         ticks.append(place([(0.6 + 0.1 * k) * s for s in tick], 0.012 + k * 0.06, FX_RATE, total))
-    return fade(normalise(mix(*ticks), -8.0), FX_RATE)
+    return fade(normalise(soft_clip(mix(*ticks), 3.0), -5.0), FX_RATE)
 
 
 def bell(freq, length, rate, decay, bright=1.0):
@@ -308,7 +316,7 @@ def ambient_loop(rng, seconds=48.0):
     peak_pad = max(abs(s) for s in pad) or 1.0
     peak_bell = max(abs(s) for s in bells) or 1.0
     music = [p / peak_pad + 0.45 * b / peak_bell for p, b in zip(pad, bells)]
-    return normalise(music, -14.0, -28.0)
+    return normalise(music, -14.0, -32.0)
 
 
 def main():

@@ -46,7 +46,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend
                 clip = new AudioClip(key, (float)effect.Duration.TotalSeconds, effect);
                 break;
             }
-            catch (Exception ex) when (ex is ArgumentException or InvalidDataException or NotSupportedException or IOException or InvalidOperationException or FormatException)
+            // A damaged file is data, not a bug: whatever the decoder throws, the sound is simply missing.
+            catch (Exception ex) when (ex is not OutOfMemoryException)
             {
                 Log.Warning($"Sound '{rel}' could not be read: {ex.Message}");
             }

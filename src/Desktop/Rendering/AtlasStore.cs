@@ -1,18 +1,19 @@
 using Clueworks.Host;
+using Clueworks.Host.UI;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Clueworks.Desktop.Rendering;
 
 /// <summary>
-/// Sprite atlases by name: content/sprites/&lt;atlas&gt;.png with its table content/sprites/&lt;atlas&gt;.json.
-/// A missing atlas or sprite is logged once; the renderer draws a placeholder for it.
+/// Sprite pictures by atlas and sprite name: the atlas table comes from the UI toolkit, the picture is loaded
+/// here. A missing atlas or sprite is logged once; the renderer draws a placeholder for it.
 /// </summary>
 public sealed class AtlasStore
 {
     private readonly ContentFolder _content;
     private readonly TextureStore _textures;
-    private readonly Dictionary<string, (SpriteAtlas Atlas, Texture2D Texture)?> _atlases = new(StringComparer.Ordinal);
     private readonly HashSet<(string, string)> _reportedSprites = new();
+    private readonly Dictionary<string, string> _names = new(StringComparer.Ordinal);
 
     public AtlasStore(ContentFolder content, TextureStore textures)
     {
@@ -20,49 +21,33 @@ public sealed class AtlasStore
         _textures = textures;
     }
 
-    /// <summary>The texture and frame of a sprite, or false (reported once) when either is missing.</summary>
-    public bool TryGetSprite(string atlas, string sprite, out Texture2D texture, out SpriteFrame frame)
+    /// <summary>The texture and rectangle of a sprite, or false (reported once) when either is missing.</summary>
+    public bool TryGetSprite(string atlas, string sprite, out Texture2D texture, out UISpriteData frame)
     {
         texture = null!;
         frame = default;
-        var loaded = Load(atlas);
-        if (loaded == null) return false;
-        if (!loaded.Value.Atlas.TryGet(sprite, out frame))
+        var table = UIAtlas.Get(FileName(atlas));
+        if (table == null) return false;
+        if (!table.TryGetSprite(sprite, out frame) || frame.Width <= 0 || frame.Height <= 0)
         {
             if (_reportedSprites.Add((atlas, sprite)))
                 Log.Warning($"Sprite '{sprite}' is not in atlas '{atlas}'.");
             return false;
         }
-        texture = loaded.Value.Texture;
+        var picture = _textures.Load(table.TexturePath);
+        if (picture == null) return false;
+        texture = picture;
         return true;
     }
 
-    private (SpriteAtlas Atlas, Texture2D Texture)? Load(string atlas)
+    /// <summary>Atlas files are named in lower case; a scene that writes "UI" for "ui" still finds it.</summary>
+    private string FileName(string atlas)
     {
-        if (_atlases.TryGetValue(atlas, out var cached)) return cached;
-        (SpriteAtlas, Texture2D)? result = null;
-        if (string.IsNullOrEmpty(atlas) || atlas.IndexOfAny(new[] { '/', '\\' }) >= 0 || atlas.Contains(".."))
-        {
-            Log.Warning($"Sprite atlas '{atlas}' is not an atlas name.");
-        }
-        else if (!_content.TryReadText($"sprites/{atlas}.json", out var json))
-        {
-            Log.Warning($"Sprite atlas '{atlas}' was not found (sprites/{atlas}.json).");
-        }
-        else
-        {
-            try
-            {
-                var table = SpriteAtlas.Parse(atlas, json);
-                var texture = _textures.Load($"sprites/{atlas}.png");
-                if (texture != null) result = (table, texture);
-            }
-            catch (FormatException ex)
-            {
-                Log.Warning(ex.Message);
-            }
-        }
-        _atlases[atlas] = result;
-        return result;
+        if (string.IsNullOrEmpty(atlas)) return atlas ?? "";
+        if (_names.TryGetValue(atlas, out var known)) return known;
+        var lower = atlas.ToLowerInvariant();
+        var name = lower != atlas && !_content.Exists($"sprites/{atlas}.json") && _content.Exists($"sprites/{lower}.json") ? lower : atlas;
+        _names[atlas] = name;
+        return name;
     }
 }

@@ -23,7 +23,7 @@ public sealed class UIRenderer : IDisposable
     private readonly AtlasStore _atlases;
     private readonly FontLibrary _fonts;
     private readonly FontMeasurer _measurer;
-    private readonly List<DrawItem> _items = new();
+    private readonly UIDrawList _list = new();
     private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
 
     public UIRenderer(GraphicsDevice device, ContentFolder content)
@@ -63,12 +63,11 @@ public sealed class UIRenderer : IDisposable
         _batch.AddQuad(_textures.White, -main.VirtualWidth, -main.VirtualHeight, main.VirtualWidth, main.VirtualHeight, 0, 0, 1, 1, Background);
         _batch.End();
 
-        DrawOrder.Collect(host, _items);
         int drawn = 0;
         var cameras = kit?.Cameras;
         if (cameras == null || cameras.Count == 0)
         {
-            drawn += DrawPass(main, Matrix.Identity, -1);
+            drawn += DrawPass(host, main, Matrix.Identity, -1);
         }
         else
         {
@@ -78,7 +77,7 @@ public sealed class UIRenderer : IDisposable
                 var root = cam.GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } own ? own : kit!.Root;
                 var vp = Fit(root, targetWidth, targetHeight);
                 SetViewport(vp);
-                drawn += DrawPass(vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask);
+                drawn += DrawPass(host, vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask);
             }
         }
         LastWidgetCount = drawn;
@@ -92,22 +91,18 @@ public sealed class UIRenderer : IDisposable
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private int DrawPass(UIViewport vp, Matrix view, int cullingMask)
+    private int DrawPass(EngineHost host, UIViewport vp, Matrix view, int cullingMask)
     {
+        _list.Build(host, cullingMask);
         Begin(vp);
-        int drawn = 0;
-        foreach (var item in _items)
+        var items = _list.Items;
+        for (int i = 0; i < items.Length; i++)
         {
-            if ((cullingMask & (1 << (item.Widget.gameObject.Layer & 31))) == 0) continue;
-            try
-            {
-                DrawWidget(item.Widget, view, vp.PixelsPerUnit);
-                drawn++;
-            }
+            try { DrawWidget(items[i], view, vp.PixelsPerUnit); }
             catch (Exception ex) { Log.Exception(ex); }
         }
         _batch.End();
-        return drawn;
+        return items.Length;
     }
 
     private void Begin(UIViewport vp)
@@ -130,14 +125,13 @@ public sealed class UIRenderer : IDisposable
         _device.Viewport = new Viewport(x, y, w, h);
     }
 
-    private void DrawWidget(UIWidget widget, Matrix view, float pixelsPerUnit)
+    private void DrawWidget(in UIDrawItem item, Matrix view, float pixelsPerUnit)
     {
-        float alpha = widget.FinalAlpha;
-        if (alpha <= 0.001f) return;
-        var color = Premultiply(widget.color, alpha);
-        var world = ToXna(widget.transform.localToWorldMatrix) * view;
+        var widget = item.Widget;
+        var color = Premultiply(item.Color, item.Color.a);
+        var world = ToXna(item.World) * view;
         _batch.Transform = world;
-        var r = widget.LocalRect;
+        var r = item.LocalRect;
         switch (widget)
         {
             case UISprite sprite:
@@ -207,7 +201,29 @@ public sealed class UIRenderer : IDisposable
                 DrawPlaceholder(x0, y0, x1, y1, color.A / 255f);
             return;
         }
+        if (widget.keepAspectRatio != AspectRatioSource.Free && texture.Width > 0 && texture.Height > 0)
+            FitAspect(widget, texture.Width, texture.Height, ref x0, ref y0, ref x1, ref y1);
         _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color);
+    }
+
+    /// <summary>One side of the rectangle follows the other and the picture's proportions, about the widget's pivot.</summary>
+    internal static void FitAspect(UITexture widget, int pictureWidth, int pictureHeight, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var pivot = widget.PivotOffset;
+        if (widget.keepAspectRatio == AspectRatioSource.BasedOnWidth)
+        {
+            float h = (x1 - x0) * pictureHeight / pictureWidth;
+            float py = y0 + (y1 - y0) * pivot.Y;
+            y0 = py - h * pivot.Y;
+            y1 = y0 + h;
+        }
+        else
+        {
+            float w = (y1 - y0) * pictureWidth / pictureHeight;
+            float px = x0 + (x1 - x0) * pivot.X;
+            x0 = px - w * pivot.X;
+            x1 = x0 + w;
+        }
     }
 
     private void DrawLabel(UILabel label, Matrix world, float pixelsPerUnit, XColor color)

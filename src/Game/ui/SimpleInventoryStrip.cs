@@ -40,6 +40,8 @@ public sealed class SimpleInventoryStrip : Component
         _inventory = Inventory.Instance;
         if (_inventory != null)
         {
+            // A level without a start-up object has nobody else to collect its items.
+            if (_inventory.InventoryObjects.Length == 0) _inventory.Reinit();
             _inventory.AddedObject += OnInventoryChanged;
             _inventory.RemovedObject += OnInventoryChanged;
         }

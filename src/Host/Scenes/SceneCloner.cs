@@ -6,7 +6,8 @@ namespace Clueworks.Host.Scenes;
 
 /// <summary>
 /// Copies a scene object tree at run time, the way a scene file would have built it: names, tags, layers, active
-/// flags, transforms, components and the values a file may set. References to objects and components inside the
+/// flags, transforms, components and the fields a file may set (with the engine's own settable properties, such as
+/// a label's text). References to objects and components inside the
 /// copied tree point to their copies; references outside it (other scene objects, data assets) are kept. Lists
 /// and plain records are copied, so the copy shares no mutable data with the original.
 /// </summary>
@@ -71,7 +72,11 @@ public static class SceneCloner
     private static void CopyMembers(object from, object to, Dictionary<object, object> map)
     {
         foreach (var member in SettableMember.All(from.GetType()))
+        {
+            // A game property's setter may act on the scene (raise events, move things); its fields carry the state.
+            if (!member.IsField && !member.IsEngineProperty) continue;
             member.SetValue(to, CopyValue(member.GetValue(from), member.Type, map));
+        }
     }
 
     private static object? CopyValue(object? value, Type declared, Dictionary<object, object> map)

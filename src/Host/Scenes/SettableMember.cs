@@ -33,6 +33,11 @@ internal sealed class SettableMember
     public string Name { get; }
     public Type Type { get; }
 
+    /// <summary>A property declared by the engine's own types (a label's text), whose setter only stores the value.</summary>
+    public bool IsEngineProperty => _property != null && _property.DeclaringType?.Assembly == typeof(Component).Assembly;
+
+    public bool IsField => _field != null;
+
     public void SetValue(object target, object? value)
     {
         if (_field != null) _field.SetValue(target, value);

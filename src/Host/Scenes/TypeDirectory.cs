@@ -61,6 +61,8 @@ internal static class TypeDirectory
         var type = candidates[0];
         if (type.IsAbstract || type.ContainsGenericParameters)
             return (null, $"{KindName(baseType)} type '{name}' is abstract and cannot be created");
+        if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) == null)
+            return (null, $"{KindName(baseType)} type '{name}' has no constructor without arguments and cannot be created");
         return (type, "");
     }
 

@@ -55,6 +55,15 @@ public class RenderingTests
         picture.width = picture.height = 80;
         picture.image = new ImageData(2, 2, new byte[] { 220, 40, 40, 255, 40, 180, 60, 255, 40, 80, 220, 255, 255, 255, 255, 255 });
 
+        // Twice as wide as high: the widget's 80 x 80 becomes 80 x 40.
+        var kept = s.Child("Kept", 0, -250).AddComponent<UITexture>();
+        kept.width = kept.height = 80;
+        kept.keepAspectRatio = AspectRatioSource.BasedOnWidth;
+        kept.image = new ImageData(2, 1, new byte[] { 220, 40, 40, 255, 40, 80, 220, 255 });
+
+        // Atlas names are file names in lower case; a scene that writes them capitalised still finds them.
+        s.Sprite("Capitalised", "green", -80, -250, 30, 30).atlas = "Test";
+
         s.Sprite("Hidden", "red", 0, 0, 50, 50).gameObject.SetActive(false);
         s.Sprite("Disabled", "red", 0, 60, 50, 50).enabled = false;
     }
@@ -87,6 +96,10 @@ public class RenderingTests
         { "missing sprite: magenta placeholder", -350, -260, (255, 0, 255) },
         { "picture: top left texel", 330, -230, Red },
         { "picture: bottom right texel", 370, -270, (255, 255, 255) },
+        { "aspect kept: left texel", -30, -250, Red },
+        { "aspect kept: right texel", 30, -250, Blue },
+        { "aspect kept: nothing above the fitted height", 0, -220, Backdrop },
+        { "atlas name in another case", -80, -250, Green },
         { "inactive object not drawn", 0, 0, Backdrop },
         { "disabled widget not drawn", 0, 60, Backdrop },
     };
@@ -114,6 +127,29 @@ public class RenderingTests
         if (barY > 0) Near((0, 0, 0), frame.Pixel(width / 2, barY / 2), "bar above");
         if (barX > 0) Near((0, 0, 0), frame.Pixel(barX / 2, height / 2), "bar at the side");
         Assert.Equal(640f, frame.Viewport.VirtualHeight);
+    }
+
+    [DisplayFact]
+    public void Each_camera_draws_its_own_layers_through_its_own_transform_deepest_last()
+    {
+        using var s = new RenderScene();
+        s.Root.GetComponentInChildren<UICamera>()!.cullingMask = 1 << 0;
+        var second = s.Child("Popup Camera", 200, 0);
+        var cam = second.AddComponent<UICamera>();
+        cam.cullingMask = 1 << 5;
+        cam.depth = 1;
+        s.Sprite("Ground", "green", 0, 0, 100, 100).gameObject.Layer = 0;
+        s.Sprite("Popup", "red", 200, 0, 60, 60).gameObject.Layer = 5;
+        s.Sprite("PopupAbove", "blue", 0, 100, 60, 60).gameObject.Layer = 5;
+        s.Sprite("Unseen", "white", 300, -200, 60, 60).gameObject.Layer = 3;
+
+        var frame = s.Draw(_gpu, 640, 480);
+
+        Near(Red, frame.At(0, 0), "the second camera, looking from x = 200, draws on top");
+        Near(Green, frame.At(40, 40), "the first camera's layer around it");
+        Near(Blue, frame.At(-200, 100), "seen through the second camera's position");
+        Near(Backdrop, frame.At(0, 100), "not drawn where the first camera would have put it");
+        Near(Backdrop, frame.At(300, -200), "a layer no camera draws");
     }
 
     private static void BuildLabels(RenderScene s)

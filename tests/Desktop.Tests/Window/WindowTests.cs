@@ -27,8 +27,11 @@ public class WindowTests
         Xdotool.Click(window!, ButtonX, ButtonY);
         Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button!", 15_000), "The tap did not reach the button. Output:\n" + game.Output);
 
-        Xdotool.Click(window!, ButtonX, ButtonY);
-        Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button! (2)", 15_000), "The second tap was lost. Output:\n" + game.Output);
+        // After a resize the UI is scaled to the new window: at 1024x768 a unit is 1.2 pixels.
+        Xdotool.Run("windowsize", window!, "1024", "768");
+        Assert.True(game.WaitForOutput("Window resized to 1024x768.", 15_000), "The resize did not reach the game. Output:\n" + game.Output);
+        Xdotool.Click(window!, 512, 384 + (int)(90 * 1.2));
+        Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button! (2)", 15_000), "The tap after the resize was lost. Output:\n" + game.Output);
     }
 
     [DisplayFact]

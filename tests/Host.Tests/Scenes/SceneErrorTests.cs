@@ -64,6 +64,11 @@ public sealed class SceneErrorTests : IDisposable
             "scenes/Broken.yaml:1", "A", null, "is abstract"
         },
         {
+            "component type that cannot be created without arguments",
+            "objects: [ { name: A, components: [ NeedsArguments ] } ]",
+            "scenes/Broken.yaml:1", "A", null, "component type 'NeedsArguments' has no constructor without arguments"
+        },
+        {
             "ambiguous short type name",
             "objects: [ { name: A, components: [ Clash ] } ]",
             "scenes/Broken.yaml:1", "A", null,
@@ -258,6 +263,20 @@ public sealed class SceneErrorTests : IDisposable
                 name: Again
             """,
             "scenes/Broken.yaml:3", null, null, "YAML syntax:"
+        },
+        {
+            "alias without an anchor",
+            """
+            objects:
+              - name: A
+                components: [ UISprite: *look ]
+            """,
+            "scenes/Broken.yaml:3", null, null, "YAML syntax: no anchor '&look' before this alias"
+        },
+        {
+            "empty file",
+            "# nothing here yet\n",
+            "scenes/Broken.yaml", null, null, "the file is empty"
         },
         {
             "missing template",

@@ -188,6 +188,26 @@ public sealed class SceneFieldTests : IDisposable
     }
 
     [Fact]
+    public void Anchors_let_a_file_repeat_a_block_and_each_use_gets_its_own_values()
+    {
+        _fx.Scene("Anchors", """
+            objects:
+              - name: A
+                components:
+                  - Kinds: &shared { numbers: [1, 2], step: { label: same } }
+              - name: B
+                components:
+                  - Kinds: *shared
+            """).Load("Anchors");
+        var a = _fx.Object("A").GetComponent<Kinds>()!;
+        var b = _fx.Object("B").GetComponent<Kinds>()!;
+        Assert.Equal(new[] { 1, 2 }, b.numbers);
+        Assert.Equal("same", b.step!.label);
+        Assert.NotSame(a.numbers, b.numbers);
+        Assert.NotSame(a.step, b.step);
+    }
+
+    [Fact]
     public void A_full_type_name_picks_one_of_two_types_with_the_same_short_name()
     {
         _fx.Scene("Clash", """

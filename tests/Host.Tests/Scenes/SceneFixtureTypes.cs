@@ -114,6 +114,12 @@ public static class SceneFixtureTypes
 
     public abstract class AbstractThing : Component { }
 
+    public sealed class NeedsArguments : Component
+    {
+        public NeedsArguments(int size) => Size = size;
+        public int Size { get; }
+    }
+
     public class TestAction : DataAsset
     {
         public GameObject? target;

@@ -5,7 +5,7 @@ namespace Clueworks;
 
 /// <summary>
 /// The mentor's continue button. Its collider decides whether it takes taps, so switching it on and off is
-/// switching the collider.
+/// switching the collider; the picture on the same object follows, so an arrow that does nothing is not shown.
 /// </summary>
 public sealed class MentorContinueButton : Component
 {
@@ -49,5 +49,6 @@ public sealed class MentorContinueButton : Component
             return;
         }
         c.enabled = value;
+        if (GetComponent<UIWidget>() is { } picture) picture.enabled = value;
     }
 }

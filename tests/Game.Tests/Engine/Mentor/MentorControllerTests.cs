@@ -1,4 +1,5 @@
 using Clueworks.Host;
+using Clueworks.Host.UI;
 
 namespace Clueworks.Game.Tests.Engine.Mentor;
 
@@ -38,6 +39,8 @@ public sealed class MentorControllerTests : IDisposable
         f.LockScreen.OnClick();
         Assert.Equal("Good luck!", f.RightText.text);
         Assert.Equal((false, false, false), f.RightWidgets);
+        // An arrow that no longer takes taps is not shown either.
+        Assert.False(f.RightButton.GetComponent<UISprite>()!.enabled);
 
         // The last part stays until the mentor is hidden or another message comes.
         f.LockScreen.OnClick();
