@@ -93,7 +93,8 @@ public sealed class SavedStateRecordTests : IDisposable
         { "missing file", null },
         { "not XML", "GO7 was here" },
         { "another record", "<MinigameSerialization ID=\"7\" State=\"true\" />" },
-        { "document type", "<!DOCTYPE GameplayObjectSerialization [<!ENTITY e SYSTEM \"file:///etc/passwd\">]>\n<GameplayObjectSerialization ID=\"7\" rotation=\"&e;\" />" },
+        // A harmless internal entity: it would read fine if document types were let through.
+        { "document type", "<!DOCTYPE GameplayObjectSerialization [<!ENTITY e \"90\">]>\n<GameplayObjectSerialization ID=\"7\" rotation=\"&e;\" />" },
     };
 
     [Theory]
