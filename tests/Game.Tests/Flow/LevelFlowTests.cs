@@ -92,6 +92,14 @@ public sealed class LevelFlowTests
         Assert.Equal((1, 0), (fx.Packs.ActualPackIndex, fx.Packs.ActualLevelIndex));
         Assert.Equal(0, fx.StoredLevelIndex());
         Assert.Equal((LevelState.Level_Complete, LevelState.Level_Open), (fx.StoredState(0, 2), fx.StoredState(1, 0)));
+        Assert.Equal(
+            new[]
+            {
+                "GooglePlayRateMenuController: LoadLevelAction.Invoke",
+                "GooglePlayRateMenuController: LoadLevelAction.Invoke.BaseLevelLoading",
+                "GooglePlayRateMenuController: BaseLevelLoading",
+            },
+            fx.Lines.Where(l => l.StartsWith("GooglePlayRateMenuController", StringComparison.Ordinal)));
     }
 
     [Theory]
