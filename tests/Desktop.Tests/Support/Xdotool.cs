@@ -19,13 +19,13 @@ public static class Xdotool
         return stdout.Result + stderr.Result;
     }
 
-    /// <summary>The window of a process with this title, waiting for it to appear.</summary>
-    public static string? FindWindow(string title, int timeoutMs)
+    /// <summary>The visible window of a process, waiting for it to appear.</summary>
+    public static string? FindWindow(int processId, int timeoutMs)
     {
         var watch = Stopwatch.StartNew();
         while (watch.ElapsedMilliseconds < timeoutMs)
         {
-            var found = Run("search", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            var found = Run("search", "--onlyvisible", "--pid", processId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .FirstOrDefault(l => l.All(char.IsDigit));
             if (found != null) return found;
             Thread.Sleep(100);

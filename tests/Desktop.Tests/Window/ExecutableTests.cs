@@ -20,6 +20,19 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void A_display_that_cannot_be_opened_gets_one_line_and_exit_1()
+    {
+        using var data = new TempDir();
+        var (code, output) = GameProcess.Run(new[] { "--data-dir", data.Path },
+            new Dictionary<string, string?> { ["DISPLAY"] = ":4711", ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, "Expected one line, got:\n" + output);
+        Assert.Contains("display ':4711'", lines[0]);
+        Assert.Contains(DisplayCheck.XvfbCommand, lines[0]);
+    }
+
+    [Fact]
     public void Bad_arguments_print_the_usage_and_exit_2()
     {
         var (code, output) = GameProcess.Run(new[] { "--window", "huge" }, NoDisplay);

@@ -15,7 +15,7 @@ public class WindowTests
         using var data = new TempDir();
         using var game = GameProcess.Start(new[] { "--scene", "Demo", "--data-dir", data.Path, "--window", "1280x720", "--lang", "English" });
         Assert.True(game.WaitForOutput("First frame drawn (1280x720)", 60_000), "The window did not draw. Output:\n" + game.Output);
-        var window = Xdotool.FindWindow("Clueworks", 15_000);
+        var window = Xdotool.FindWindow(game.Id, 15_000);
         Assert.True(window != null, "No game window was found. Output:\n" + game.Output);
         Assert.DoesNotContain("Demo label changed", game.Output);
 
