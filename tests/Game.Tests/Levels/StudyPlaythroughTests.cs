@@ -21,8 +21,10 @@ public sealed class StudyPlaythroughTests : IDisposable
         _host = new HeadlessHost();
         SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
-        Assert.True(_host.Scenes.LoadNow("Study"), _loadError);
+        // The game's first scene makes the Study the current level and opens it, as a fresh game does.
+        Assert.True(_host.Scenes.LoadNow("Start"), _loadError);
         _host.Step(2);
+        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
     }
 
     public void Dispose() => _host.Dispose();
@@ -218,5 +220,11 @@ public sealed class StudyPlaythroughTests : IDisposable
         Assert.Equal(Localization.Get("Study_Escaped"), MentorText);
         Assert.False(TouchHitTest.IsInverseTouchActive);
         Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
+
+        // Through the door: the level is complete and the level flow takes over.
+        Tap("Room/DoorOpen");
+        Assert.True(_host.StepUntil(() => _host.Scenes.ActiveScene.Name != "Study", 600), "the level was not left");
+        Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);
+        Assert.Empty(_loadError);
     }
 }
