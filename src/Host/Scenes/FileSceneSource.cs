@@ -80,7 +80,8 @@ public sealed class FileSceneSource : ISceneSource
     {
         if (_scenes.TryGetValue(name, out var plan) && plan.IsCurrent()) return plan;
         var label = SceneFileLabel(name);
-        var file = Read(label) ?? throw new SceneFileException(label, 0, null, null, $"scene '{name}' was not found");
+        // A scene's own tree is dropped once its plan is made; templates are kept, other scenes copy them.
+        var file = Read(label, keep: false) ?? throw new SceneFileException(label, 0, null, null, $"scene '{name}' was not found");
         plan = SceneCompiler.CompileScene(this, file);
         _scenes[name] = plan;
         return plan;
@@ -104,17 +105,17 @@ public sealed class FileSceneSource : ISceneSource
     internal ParsedFile? FindTemplateFile(string path, out string label)
     {
         label = TemplateFileLabel(path);
-        return Read(label);
+        return Read(label, keep: true);
     }
 
-    private ParsedFile? Read(string label)
+    private ParsedFile? Read(string label, bool keep)
     {
         var full = Content.Resolve(label);
         if (full == null || !File.Exists(full)) return null;
         if (_files.TryGetValue(label, out var cached) && cached.IsCurrent()) return cached;
         var parsed = ParsedFile.Read(label, full);
         FilesParsed++;
-        _files[label] = parsed;
+        if (keep) _files[label] = parsed;
         return parsed;
     }
 }

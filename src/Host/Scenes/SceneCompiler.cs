@@ -51,7 +51,7 @@ internal sealed class SceneCompiler
     public static ScenePlan CompileScene(FileSceneSource source, ParsedFile file)
     {
         var c = new SceneCompiler(source);
-        c._plan.Files.Add(file);
+        c._plan.Files.Add(file.Stamp);
         var scope = new Scope(file);
         var top = c.TopLevel(file, "objects");
         c.DeclareAssets(top, scope);
@@ -69,7 +69,7 @@ internal sealed class SceneCompiler
     {
         var c = new SceneCompiler(source);
         c._templateStack.Add(path);
-        c._plan.Files.Add(file);
+        c._plan.Files.Add(file.Stamp);
         var scope = new Scope(file);
         var top = c.TopLevel(file, "root");
         c.DeclareAssets(top, scope);
@@ -243,7 +243,7 @@ internal sealed class SceneCompiler
                 $"template '{path}' contains itself ({string.Join(" -> ", _templateStack)} -> {path})");
         var file = _source.FindTemplateFile(path, out var expected)
             ?? throw Error(scope, templateNode, ownerText, "template", $"template '{path}' was not found (looked for {expected})");
-        if (!_plan.Files.Contains(file)) _plan.Files.Add(file);
+        if (!_plan.Files.Contains(file.Stamp)) _plan.Files.Add(file.Stamp);
 
         var inner = new Scope(file);
         var top = TopLevel(file, "root");
