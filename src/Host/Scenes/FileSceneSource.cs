@@ -55,6 +55,12 @@ public sealed class FileSceneSource : ISceneSource
             error = $"Scene '{name}' cannot be loaded: {ex.Message}";
             return false;
         }
+        catch (Exception ex)
+        {
+            // A fault of the loader itself must not take the game down either; the scene is refused like bad data.
+            error = $"Scene '{name}' cannot be loaded: {SceneFileLabel(name)}: {ex.GetType().Name}: {ex.Message}";
+            return false;
+        }
     }
 
     public bool TryBuildTemplate(string path, out GameObject? root, out string error)
@@ -69,6 +75,11 @@ public sealed class FileSceneSource : ISceneSource
         catch (SceneFileException ex)
         {
             error = $"Template '{path}' cannot be made: {ex.Message}";
+            return false;
+        }
+        catch (Exception ex)
+        {
+            error = $"Template '{path}' cannot be made: {TemplateFileLabel(path)}: {ex.GetType().Name}: {ex.Message}";
             return false;
         }
     }
