@@ -193,14 +193,14 @@ internal sealed class SceneCompiler
         }
     }
 
-    private int Layer(YamlNode node, Scope scope, ObjectPlan path)
+    private int Layer(YamlNode node, Scope scope, ObjectPlan owner)
     {
-        var text = Text(node, scope, path, "layer");
+        var text = Text(node, scope, owner, "layer");
         int layer = Layers.NameToLayer(text);
         if (layer >= 0) return layer;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out layer) && layer is >= 0 and < 32) return layer;
         var known = Enumerable.Range(0, 32).Select(Layers.LayerToName).Where(s => s.Length > 0);
-        throw Error(scope, node, path, "layer", $"unknown layer '{text}' (layers: {string.Join(", ", known)})");
+        throw Error(scope, node, owner, "layer", $"unknown layer '{text}' (layers: {string.Join(", ", known)})");
     }
 
     private void AddComponents(YamlMappingNode node, ObjectPlan obj, Scope scope)
@@ -236,13 +236,12 @@ internal sealed class SceneCompiler
 
     private ObjectPlan LayOutInstance(YamlMappingNode node, YamlNode templateNode, ObjectPlan? parent, Scope scope)
     {
-        object? ownerText = parent;
-        var path = Text(templateNode, scope, ownerText, "template");
+        var path = Text(templateNode, scope, parent, "template");
         if (_templateStack.Contains(path))
-            throw Error(scope, templateNode, ownerText, "template",
+            throw Error(scope, templateNode, parent, "template",
                 $"template '{path}' contains itself ({string.Join(" -> ", _templateStack)} -> {path})");
         var file = _source.FindTemplateFile(path, out var expected)
-            ?? throw Error(scope, templateNode, ownerText, "template", $"template '{path}' was not found (looked for {expected})");
+            ?? throw Error(scope, templateNode, parent, "template", $"template '{path}' was not found (looked for {expected})");
         if (!_plan.Files.Contains(file.Stamp)) _plan.Files.Add(file.Stamp);
 
         var inner = new Scope(file);
