@@ -87,6 +87,36 @@ public sealed class FileSceneSource : ISceneSource
     /// <summary>Reads and checks a scene file without building it; throws <see cref="SceneFileException"/>.</summary>
     public void Check(string name) => GetScenePlan(name);
 
+    /// <summary>
+    /// Reads and checks every scene and template file of the content folder, as a build check for level designers:
+    /// one message per broken file, none when all are sound.
+    /// </summary>
+    public IReadOnlyList<string> CheckAll()
+    {
+        var problems = new List<string>();
+        foreach (var name in Names(ScenesFolder))
+            if (!TryPrepareScene(name, out _, out var error)) problems.Add(error);
+        foreach (var path in Names(TemplatesFolder))
+        {
+            try { GetTemplatePlan(path); }
+            catch (SceneFileException ex) { problems.Add($"Template '{path}' cannot be made: {ex.Message}"); }
+            catch (Exception ex) { problems.Add($"Template '{path}' cannot be made: {TemplateFileLabel(path)}: {ex.GetType().Name}: {ex.Message}"); }
+        }
+        return problems;
+    }
+
+    /// <summary>The scene names or template paths of a folder of the content folder, in order.</summary>
+    private IEnumerable<string> Names(string folder)
+    {
+        var root = Path.Combine(Content.Root, folder);
+        if (!Directory.Exists(root)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(root, "*" + Extension, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Select(rel => rel[..^Extension.Length])
+            .OrderBy(n => n, StringComparer.Ordinal)
+            .ToList();
+    }
+
     internal ScenePlan GetScenePlan(string name)
     {
         if (_scenes.TryGetValue(name, out var plan) && plan.IsCurrent()) return plan;
