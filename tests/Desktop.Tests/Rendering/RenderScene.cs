@@ -140,6 +140,10 @@ public sealed class RenderScene : IDisposable
         Fill(24, 8, 4, 8, (0, 0, 0));
         Fill(28, 8, 4, 8, (255, 255, 255));
         PngFile.Write(Path.Combine(folder, "test.png"), size, size, px);
+        // A picture file: green over half-transparent white (alpha is premultiplied on load).
+        var textures = Path.Combine(Path.GetDirectoryName(folder)!, "textures");
+        Directory.CreateDirectory(textures);
+        PngFile.Write(Path.Combine(textures, "halves.png"), 1, 2, new byte[] { 40, 180, 60, 255, 255, 255, 255, 128 });
         File.WriteAllText(Path.Combine(folder, "test.json"), """
             {"sprites":{
               "red":{"x":0,"y":0,"w":8,"h":8},

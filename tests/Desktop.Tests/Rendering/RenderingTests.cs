@@ -61,6 +61,14 @@ public class RenderingTests
         kept.keepAspectRatio = AspectRatioSource.BasedOnWidth;
         kept.image = new ImageData(2, 1, new byte[] { 220, 40, 40, 255, 40, 80, 220, 255 });
 
+        var file = s.Child("FromFile", -160, -250).AddComponent<UITexture>();
+        file.texturePath = "textures/halves";
+        file.width = 40;
+        file.height = 80;
+        var missingFile = s.Child("MissingFile", -220, -250).AddComponent<UITexture>();
+        missingFile.texturePath = "textures/none";
+        missingFile.width = missingFile.height = 30;
+
         // Atlas names are file names in lower case; a scene that writes them capitalised still finds them.
         s.Sprite("Capitalised", "green", -80, -250, 30, 30).atlas = "Test";
 
@@ -100,6 +108,9 @@ public class RenderingTests
         { "aspect kept: right texel", 30, -250, Blue },
         { "aspect kept: nothing above the fitted height", 0, -220, Backdrop },
         { "atlas name in another case", -80, -250, Green },
+        { "picture file: top half", -160, -225, Green },
+        { "picture file: half-transparent bottom half over the backdrop", -160, -275, (153, 153, 160) },
+        { "missing picture file: placeholder", -220, -250, (255, 0, 255) },
         { "inactive object not drawn", 0, 0, Backdrop },
         { "disabled widget not drawn", 0, 60, Backdrop },
     };
