@@ -6,7 +6,7 @@ namespace Clueworks;
 /// An item the player can carry. It waits hidden and inactive in the level until an action adds it; in the
 /// inventory panel a tap selects it, deselects it, or combines it with the selected item.
 /// </summary>
-public class InventoryObject : InteractiveObject
+public class InventoryObject : InteractiveObject, ISerializableObject
 {
     /// <summary>Width and height, in layout units, of an item in an inventory cell.</summary>
     public const int CellSize = 75;
@@ -64,11 +64,11 @@ public class InventoryObject : InteractiveObject
         if (selected.IsAlive() && ReferenceEquals(selected, this) && selected!.IsSelected) selected.IsSelected = false;
     }
 
-    /// <summary>Writes the item's saved state; the level-state files supply the storage.</summary>
-    public virtual void Save() { }
+    /// <summary>Writes the item's current state to its saved-state file.</summary>
+    public virtual void Save() => SavedStateFiles.Save(this);
 
-    /// <summary>Applies a saved state; the level-state files supply the record.</summary>
-    public virtual void Restore(object record) { }
+    /// <summary>Applies a record read from the item's saved-state file.</summary>
+    public virtual void Restore(IXmlSerialization settings) => SavedStateFiles.Restore(this, settings);
 
     /// <summary>Applies saved values: the first-tap flag directly, then active and visible through their properties.</summary>
     public void RestoreValues(bool isClicked, bool isActive, bool isVisible)

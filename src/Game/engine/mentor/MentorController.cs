@@ -85,9 +85,9 @@ public sealed class MentorController : Component
         if (continueButton.IsAlive()) continueButton!.OnMentorContinueButtonClickEvent += OnContinueClick;
         if (continueLeftMentorButton.IsAlive()) continueLeftMentorButton!.OnMentorContinueButtonClickEvent += OnContinueClick;
         if (lockScreen.IsAlive()) lockScreen!.OnMentorLockScreenClickEvent += OnLockScreenClick;
-        // An action that brought the mentor up before its first frame must not see it hidden again.
         _hasStarted = true;
         if (ActivateMentorOnStart) ShowMentor(StartMentorInstruction);
+        // An action that brought the mentor up before its first frame must not see it hidden again.
         else if (!_calledBeforeStart) HideMentor();
     }
 

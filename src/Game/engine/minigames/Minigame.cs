@@ -7,7 +7,7 @@ namespace Clueworks.Minigame;
 /// subtree of a game location; starting it shows it, resets the puzzle (when self-restoring) and lets the rule
 /// listen. Its operations run on start, on a win and when a started, unsolved puzzle is left.
 /// </summary>
-public class Minigame : Location
+public class Minigame : Location, ISerializableObject
 {
     [SerializeField] internal WinRule? _winRule;
     [SerializeField] internal List<MinigameOperation> _minigameOperations = new();
@@ -66,11 +66,11 @@ public class Minigame : Location
         if (!showContentAfterWin) IsActive = false;
     }
 
-    /// <summary>Writes the minigame's saved state (its id and won flag); the file step comes with the level-state files.</summary>
-    public virtual void Save() { }
+    /// <summary>Writes the minigame's saved state (its id and won flag) to its file.</summary>
+    public virtual void Save() => SavedStateFiles.Save(this);
 
-    /// <summary>Applies a saved state; the level-state files supply the record.</summary>
-    public virtual void Restore(object record) { }
+    /// <summary>Applies a record read from the minigame's saved-state file.</summary>
+    public virtual void Restore(IXmlSerialization settings) => SavedStateFiles.Restore(this, settings);
 
     /// <summary>Applies a saved won flag directly, without running any operation.</summary>
     public void RestoreValues(bool isWin) => _isWin = isWin;

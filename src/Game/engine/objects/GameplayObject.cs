@@ -10,7 +10,7 @@ namespace Clueworks;
 /// A tappable object placed in a location, with a whole-unit grid position and a whole-degree rotation that
 /// win rules test. Tappable means its collider is enabled.
 /// </summary>
-public class GameplayObject : InteractiveObject, IResettable
+public class GameplayObject : InteractiveObject, IResettable, ISerializableObject
 {
     public event OnGameplayObjectClick? OnGameplayObjectClickEvent;
     public event Action<GameplayObject, PositionChangedArgs>? PositionChanged;
@@ -150,18 +150,19 @@ public class GameplayObject : InteractiveObject, IResettable
         GameplayObjectSavedState.Load(_savedState, this);
     }
 
-    /// <summary>Writes the object's saved state; the level-state files supply the storage.</summary>
-    public virtual void Save() { }
+    /// <summary>Writes the object's current state to its saved-state file.</summary>
+    public virtual void Save() => SavedStateFiles.Save(this);
 
     /// <summary>Writes the creation snapshot (with the current first-tap flag) as the saved state.</summary>
     public virtual void SaveSavedState()
     {
         _savedState ??= new GameplayObjectSavedState(this);
         Log.Info("SaveSavedState = " + ID);
+        SavedStateFiles.SaveStart(this, _savedState);
     }
 
-    /// <summary>Applies a saved state; the level-state files supply the record.</summary>
-    public virtual void Restore(object record) { }
+    /// <summary>Applies a record read from the object's saved-state file.</summary>
+    public virtual void Restore(IXmlSerialization settings) => SavedStateFiles.Restore(this, settings);
 
     /// <summary>Applies saved values in the order the change listeners expect, then drops the used-up operations.</summary>
     public void RestoreValues(Vector2i position, int rotation, bool isClicked, bool isActive, bool isVisible, List<int> operationsIds)

@@ -1,0 +1,97 @@
+using Clueworks.Host;
+
+namespace Clueworks;
+
+/// <summary>
+/// The exit of a level: completes the level, then goes on to the next level ("[Next Level]"), declares the
+/// whole game won ("[Win all Game]"), or loads the level scene it names, behind the loading screen.
+/// </summary>
+public class LoadLevelAction : GameplayAction
+{
+    public string LevelName = GameConstants.SceneNextLevelFlag;
+    public GameObject? loadScreenTemplate;
+
+    public override void Invoke()
+    {
+        var manager = GameManager.Instance;
+        manager?.LevelHelper?.WinLevel();
+        Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke");
+        if (manager != null && manager.NeedRate)
+        {
+            // The rating prompt comes with the online features; until it exists the level goes on at once.
+            Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.StartRate");
+            BaseLevelLoading();
+            return;
+        }
+        Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.BaseLevelLoading");
+        BaseLevelLoading();
+    }
+
+    public void BaseLevelLoading()
+    {
+        Log.Info("GooglePlayRateMenuController: BaseLevelLoading");
+        loadScreenTemplate = LoadingScreen.Create();
+
+        if (LevelName == GameConstants.SceneCompleteGameFlag)
+        {
+            WinGameHandler();
+            return;
+        }
+        if (LevelName == GameConstants.SceneNextLevelFlag)
+        {
+            var helper = GameManager.Instance?.LevelHelper;
+            if (helper == null)
+            {
+                FailHandler();
+                return;
+            }
+            helper.LoadNextLevel(WinGameHandler, FailHandler, loadScreenTemplate);
+            return;
+        }
+
+        var packs = PackConfigManager.Instance;
+        if (packs == null)
+        {
+            FailHandler();
+            return;
+        }
+        int full = packs.GetFullIndexBySceneName(LevelName);
+        var levels = packs.GetFullLevelList();
+        var level = full >= 0 && full < levels.Count ? levels[full] : null;
+        if (level == null || !level.IsPlayable)
+        {
+            FailHandler();
+            return;
+        }
+        LoadingScreen.Show(loadScreenTemplate);
+        Engine.Current.Scenes.LoadScene(LevelName);
+    }
+
+    public void WinGameHandler()
+    {
+        LoadingScreen.Hide(loadScreenTemplate);
+        var menu = GameManager.Instance?.GameMenuController;
+        if (menu != null && OpenWinGameMenu(menu)) return;
+        Engine.Current.Scenes.LoadScene(GameConstants.SceneStartMenu);
+        Log.Warning("GameManager.Instance.GameMenuController == null, incorrect state in game scenes");
+    }
+
+    public void FailHandler()
+    {
+        LoadingScreen.Hide(loadScreenTemplate);
+        Log.Error("Incorrect state in change level");
+        Engine.Current.Scenes.LoadScene(GameConstants.SceneStartMenu);
+    }
+
+    /// <summary>
+    /// Opens the win-game panel of the level's in-game menu, without the standard menu background. The menu
+    /// controller comes with the menus; until then anything with an <c>OpenMenu(string, bool)</c> is accepted.
+    /// </summary>
+    private static bool OpenWinGameMenu(object menu)
+    {
+        var open = menu.GetType().GetMethod("OpenMenu", new[] { typeof(string), typeof(bool) });
+        if (open == null) return false;
+        open.Invoke(menu, new object[] { GameConstants.PanelWinGameMenu, false });
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+using Clueworks.Host;
+
+namespace Clueworks.UILogic;
+
+/// <summary>
+/// The start menu until the real menus come: the title and one play button that continues at the player's
+/// current level.
+/// </summary>
+public class StartMenuPlaceholder : Component
+{
+    protected internal override void Start()
+    {
+        GameManager.Instance?.SwitchToGameTransitionState(GameTransitionState.MainMenu);
+    }
+
+    /// <summary>The play button.</summary>
+    public void OnPlay()
+    {
+        GameManager.Instance?.AudioManager?.PlaySound(GameConstants.TapSFX);
+        CurrentLevelStarter.Continue();
+    }
+}

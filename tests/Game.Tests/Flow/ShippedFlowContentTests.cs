@@ -1,0 +1,94 @@
+using Clueworks.Host;
+using Clueworks.Host.Scenes;
+using Clueworks.Host.UI;
+
+namespace Clueworks.Game.Tests.Flow;
+
+/// <summary>The game's own first scene, start menu, loading screen and sample level, from the content folder.</summary>
+public sealed class ShippedFlowContentTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _loaded = new();
+    private readonly List<string> _failed = new();
+
+    public ShippedFlowContentTests()
+    {
+        SceneFiles.Install(_host);
+        _host.Scenes.SceneLoaded += s => _loaded.Add(s.Name);
+        _host.Scenes.SceneLoadFailed += (name, error) => _failed.Add(name + ": " + error);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static string[] Problems() =>
+        Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception).Select(m => m.Text).ToArray();
+
+    [Fact]
+    public void The_first_scene_brings_up_the_managers_and_goes_on_to_the_sample_level()
+    {
+        Assert.True(_host.Scenes.LoadNow("Start"));
+        _host.Step(2);
+
+        Assert.Empty(_failed);
+        Assert.Equal(new[] { "Start", "Study" }, _loaded);
+        Assert.Equal((0, 0), (PackConfigManager.Instance!.ActualPackIndex, PackConfigManager.Instance.ActualLevelIndex));
+        Assert.Equal("Room", LocationManager.Instance!.LocationsStack[^1].gameObject.Name);
+        Assert.Empty(Problems());
+    }
+
+    [Fact]
+    public void Leaving_the_sample_level_through_its_open_door_ends_the_game_on_the_start_menu()
+    {
+        Assert.True(_host.Scenes.LoadNow("Start"));
+        _host.Step(2);
+        var door = GameObject.Find("DoorOpen")!.GetComponent<GameplayObject>()!;
+
+        door.OnClick();
+        _host.Step();
+        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        door.OnClick();
+        _host.Step(2);
+
+        Assert.Equal("StartMenu", _host.Scenes.ActiveScene.Name);
+        Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);
+        Assert.Empty(_failed);
+        Assert.Empty(Problems());
+    }
+
+    [Fact]
+    public void The_start_menu_shows_the_title_and_its_play_button_starts_the_current_level()
+    {
+        Assert.True(_host.Scenes.LoadNow("StartMenu"));
+        _host.Step();
+        Assert.Equal("Clueworks", GameObject.Find("Title")!.GetComponent<UILabel>()!.text);
+        Assert.Equal(Localization.Get("StartMenu_Play"), GameObject.Find("PlayButton")!.FindChild("Label")!.GetComponent<UILabel>()!.text);
+
+        GameObject.Find("PlayButton")!.GetComponent<UIButton>()!.OnClick();
+        _host.Step();
+
+        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        Assert.Empty(_failed);
+    }
+
+    [Fact]
+    public void The_loading_screen_is_made_hidden_covers_the_screen_and_says_loading_in_the_players_language()
+    {
+        _host.CodeScenes.AddScene("Empty", _ => { });
+        Assert.True(_host.Scenes.LoadNow("Empty"));
+        Localization.language = "German";
+
+        var screen = LoadingScreen.Create();
+
+        Assert.NotNull(screen);
+        Assert.False(screen!.activeSelf);
+        LoadingScreen.Show(screen);
+        _host.Step();
+        var dim = screen.FindChild("Dim")!.GetComponent<UISprite>()!;
+        Assert.Equal(("ui", "dim"), (dim.atlas, dim.spriteName));
+        Assert.NotNull(dim.GetComponent<BoxCollider>());
+        Assert.Equal("ui", screen.FindChild("Panel")!.GetComponent<UISprite>()!.atlas);
+        Assert.Equal("Wird geladen...", screen.FindChild("Panel")!.FindChild("Caption")!.GetComponent<UILabel>()!.text);
+        LoadingScreen.Hide(screen);
+        Assert.False(screen.activeSelf);
+    }
+}
