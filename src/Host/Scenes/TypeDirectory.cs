@@ -46,9 +46,11 @@ internal static class TypeDirectory
     private static (Type?, string) Resolve(string name, Type baseType)
     {
         var candidates = Lookup(name, baseType);
-        if (candidates.Count == 0 && s_byName != null)
+        if (candidates.Count == 0)
         {
-            // Assemblies can arrive without the load event reaching us first (loaded before this class was used).
+            // The game's assembly loads when code first touches one of its types, which may be after the first
+            // scene asks for one: load what the engine-built assemblies reference, then look again.
+            LoadReferencedGameAssemblies();
             s_byName = null;
             candidates = Lookup(name, baseType);
         }
@@ -101,6 +103,29 @@ internal static class TypeDirectory
         }
         s_byName = map;
         return map;
+    }
+
+    private static void LoadReferencedGameAssemblies()
+    {
+        var loaded = new HashSet<string>(StringComparer.Ordinal);
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        foreach (var asm in assemblies) loaded.Add(asm.GetName().Name ?? "");
+        foreach (var asm in assemblies)
+        {
+            if (asm.IsDynamic || !CanHoldEngineTypes(asm)) continue;
+            AssemblyName[] references;
+            try { references = asm.GetReferencedAssemblies(); }
+            catch (Exception) { continue; }
+            foreach (var r in references)
+            {
+                var n = r.Name ?? "";
+                if (loaded.Contains(n) || n.StartsWith("System", StringComparison.Ordinal) || n.StartsWith("Microsoft", StringComparison.Ordinal)
+                    || n is "mscorlib" or "netstandard") continue;
+                loaded.Add(n);
+                try { Assembly.Load(r); }
+                catch (Exception) { }
+            }
+        }
     }
 
     /// <summary>Only the engine's assembly and those built against it can hold components; the rest are not scanned.</summary>
