@@ -63,6 +63,15 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void Without_a_scene_named_the_game_starts_at_its_first_scene()
+    {
+        using var data = new TempDir();
+        var (code, output) = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data.Path }, NoDisplay);
+        Assert.True(code == 0, output);
+        Assert.Contains($"of scene '{LaunchOptions.DefaultScene}' (loaded)", output);
+    }
+
+    [Fact]
     public void Headless_with_a_missing_scene_keeps_running_on_the_fallback_and_exits_1()
     {
         using var data = new TempDir();
