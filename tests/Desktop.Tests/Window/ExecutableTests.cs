@@ -72,7 +72,7 @@ public class ExecutableTests
     }
 
     [Fact]
-    public void Headless_with_a_missing_scene_keeps_running_on_the_fallback_and_exits_1()
+    public void Headless_with_a_missing_scene_goes_on_at_the_start_menu_and_exits_1()
     {
         using var data = new TempDir();
         var (code, output) = GameProcess.Run(new[] { "--headless", "--frames", "3", "--scene", "NoSuchScene", "--data-dir", data.Path }, NoDisplay);
@@ -80,6 +80,6 @@ public class ExecutableTests
         Assert.Contains("Scene 'NoSuchScene' was not found.", output);
         var summary = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         Assert.Contains("(failed to load)", summary);
-        Assert.Contains("in scene '" + SceneFallback.ErrorSceneName + "'", summary);
+        Assert.Contains("in scene '" + SceneFallback.StartMenuScene + "'", summary);
     }
 }
