@@ -42,7 +42,7 @@ public static class GameBootstrap
     }
 
     /// <summary>A running host with the game's scenes installed; the first scene is not loaded yet.</summary>
-    public static EngineHost CreateHost(HostOptions options, Func<ContentFolder, IAudioBackend?>? audioFactory = null)
+    public static EngineHost CreateHost(HostOptions options)
     {
         // Scene files name the game's components; its assembly must be loaded for the loader to find them.
         System.Reflection.Assembly.Load(new System.Reflection.AssemblyName("Clueworks.Game"));
