@@ -58,8 +58,9 @@ public class ExecutableTests
         var summary = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         Assert.StartsWith("Headless run: 12 frames of scene 'Demo' (loaded)", summary);
         Assert.Contains("0 errors", summary);
-        // The run used the data folder it was given.
+        // The run used the data folder it was given: the device id and the preferences are there.
         Assert.True(File.Exists(Path.Combine(data.Path, DeviceIdentity.FileName)));
+        Assert.True(File.Exists(Path.Combine(data.Path, GameBootstrap.PreferencesFileName)));
     }
 
     [Fact]
