@@ -15,7 +15,7 @@ internal sealed class ScenePlan
     public List<AssetPlan> Assets { get; } = new();
 
     /// <summary>The files this plan was made from, to notice an edit on disk.</summary>
-    public List<ParsedFile> Files { get; } = new();
+    public List<FileStamp> Files { get; } = new();
 
     public bool IsCurrent()
     {
