@@ -49,6 +49,9 @@ public class RenderingTests
         frame.type = UISpriteType.Sliced;
 
         s.Sprite("Flipped", "arrow", 150, -250, 80, 40).flipX = true;
+        var tab = s.Sprite("FlippedTab", "tab", 0, -100, 200, 30);
+        tab.type = UISpriteType.Sliced;
+        tab.flipX = true;
         s.Sprite("Missing", "no_such_sprite", -350, -260, 60, 40);
 
         var picture = s.Child("Picture", 350, -250).AddComponent<UITexture>();
@@ -101,6 +104,9 @@ public class RenderingTests
         { "sliced: a corner", -346, -196, Border },
         { "flipped: the right half of the picture on the left", 118, -250, (255, 255, 255) },
         { "flipped: the left half on the right", 182, -250, (0, 0, 0) },
+        { "sliced and flipped: the right border on the left, at its own width", -96, -100, Blue },
+        { "sliced and flipped: the middle stretches", -80, -100, Green },
+        { "sliced and flipped: the left border on the right", 96, -100, Red },
         { "missing sprite: magenta placeholder", -350, -260, (255, 0, 255) },
         { "picture: top left texel", 330, -230, Red },
         { "picture: bottom right texel", 370, -270, (255, 255, 255) },
