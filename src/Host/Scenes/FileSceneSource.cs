@@ -69,7 +69,7 @@ public sealed class FileSceneSource : ISceneSource
         error = "";
         try
         {
-            root = GetTemplatePlan(path).Build()[0];
+            root = GetTemplatePlan(path).Build(null, path)[0];
             return true;
         }
         catch (SceneFileException ex)

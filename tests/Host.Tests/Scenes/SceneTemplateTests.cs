@@ -196,6 +196,18 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_template_whose_field_names_its_own_template_points_to_its_own_copy()
+    {
+        _fx.Template("Parts/Self", "root: { name: Self, components: [ Kinds: { prefab: { template: Parts/Self } } ] }");
+        _fx.Scene("Holder", "objects: [ { name: H, components: [ Kinds: { prefab: { template: Parts/Self } } ] } ]").Load("Holder");
+
+        var prefab = _fx.Object("H").GetComponent<Kinds>()!.prefab!;
+        Assert.Same(prefab, prefab.GetComponent<Kinds>()!.prefab);
+        var live = Resources.Instantiate("Parts/Self")!;
+        Assert.Same(live, live.GetComponent<Kinds>()!.prefab);
+    }
+
+    [Fact]
     public void The_format_example_of_the_docs_loads_as_described()
     {
         using var host = new HeadlessHost(new HostOptions { ContentRoot = ContentFolder.Locate() });
