@@ -73,6 +73,7 @@ public sealed class ClueworksGame : Game
             return;
         }
         var content = new ContentFolder(null);
+        GameBootstrap.CheckContent(content);
         var audio = MonoGameAudioBackend.CreateOrSilent(content);
         var options = GameBootstrap.CreateOptions(_launch, audio);
         options.ContentRoot = content.Root;
@@ -89,7 +90,7 @@ public sealed class ClueworksGame : Game
     protected override void LoadContent()
     {
         if (_host == null) return;
-        _renderer = new UIRenderer(GraphicsDevice, _host!.Content);
+        _renderer = new UIRenderer(GraphicsDevice, _host.Content);
     }
 
     private void OnClientSizeChanged(object? sender, System.EventArgs e)
@@ -210,7 +211,7 @@ public sealed class ClueworksGame : Game
         var host = _host;
         var pp = GraphicsDevice.PresentationParameters;
         string? notice = _fallback?.LastError != null && host.Clock.UnscaledTime - _fallback.LastErrorTime < NoticeSeconds ? _fallback.LastError : null;
-        _renderer!.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
+        _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
         _framesDrawn++;
         if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
@@ -233,8 +234,16 @@ public sealed class ClueworksGame : Game
             rgba[4 * i + 2] = pixels[i].B;
             rgba[4 * i + 3] = 255;
         }
-        PngFile.Write(path, width, height, rgba);
-        Log.Info($"Screenshot saved to '{Path.GetFullPath(path)}' ({width}x{height}).");
+        try
+        {
+            PngFile.Write(path, width, height, rgba);
+            Log.Info($"Screenshot saved to '{Path.GetFullPath(path)}' ({width}x{height}).");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot could not be saved to '{path}': {ex.Message}");
+            ExitCode = Program.ExitFailure;
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -33,6 +33,14 @@ public static class Xdotool
         return null;
     }
 
+    /// <summary>Holds a key down long enough for a polled frame to see it.</summary>
+    public static void Press(string window, string key, int holdMs = 250)
+    {
+        Run("keydown", "--window", window, key);
+        Thread.Sleep(holdMs);
+        Run("keyup", "--window", window, key);
+    }
+
     /// <summary>Moves to a point of the window and holds the left button long enough for a polled frame to see it.</summary>
     public static void Click(string window, int x, int y, int holdMs = 250)
     {
