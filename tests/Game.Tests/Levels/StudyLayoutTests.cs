@@ -1,0 +1,67 @@
+using System.Numerics;
+using Clueworks.Host;
+using Clueworks.Host.Scenes;
+using Clueworks.Host.UI;
+
+namespace Clueworks.Game.Tests.Levels;
+
+/// <summary>
+/// Every object of the Study that a player can tap, or must see, fits the window at the shapes players use:
+/// on screen, clear of the inventory strip and the back button, and big enough for a finger.
+/// </summary>
+public sealed class StudyLayoutTests
+{
+    private const float MinTapUnits = 60f;
+    private static readonly string[] Views = { "Room", "Desk", "Painting", "Shelf", "Panel" };
+
+    [Theory]
+    [InlineData(1024, 768)]  // 4:3, the narrowest
+    [InlineData(1280, 720)]
+    [InlineData(1280, 800)]
+    [InlineData(2560, 1080)]
+    public void Every_object_of_every_view_is_on_screen_clear_of_the_strip_and_the_back_button(int width, int height)
+    {
+        using var host = new HeadlessHost(new HostOptions { ScreenWidth = width, ScreenHeight = height });
+        SceneFiles.Install(host);
+        Assert.True(host.Scenes.LoadNow("Start"));
+        host.Step(2);
+        var study = GameObject.Find("Study")!;
+        var camera = UICamera.list[0];
+        float unitsPerPixel = 640f / height;
+
+        var strip = ScreenRect(camera, study.FindChild("HUD/InventoryStrip")!.GetComponent<UIWidget>()!);
+        var backButton = study.FindChild("HUD/BackButton")!;
+        backButton.SetActive(true); // placed by its anchors as soon as it shows
+        host.Step();
+        var back = ScreenRect(camera, backButton.GetComponent<UIWidget>()!);
+
+        var faults = new List<string>();
+        foreach (var view in Views)
+        {
+            foreach (var item in study.FindChild(view)!.GetComponentsInChildren<GameplayObject>(includeInactive: true))
+            {
+                var widget = item.GetComponent<UIWidget>();
+                if (widget == null || widget.color.a == 0f) continue; // the tiles' unseen steps ride on their tiles
+                var r = ScreenRect(camera, widget);
+                var name = item.gameObject.GetPath();
+                if (r.X < -0.5f || r.Y < -0.5f || r.Z > width + 0.5f || r.W > height + 0.5f) faults.Add($"{name} runs off the screen");
+                if (Overlaps(r, strip)) faults.Add($"{name} is under the inventory strip");
+                if (view != "Room" && Overlaps(r, back)) faults.Add($"{name} is under the back button");
+                if ((r.Z - r.X) * unitsPerPixel < MinTapUnits - 0.5f || (r.W - r.Y) * unitsPerPixel < MinTapUnits - 0.5f)
+                    faults.Add($"{name} is smaller than {MinTapUnits} units");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>(min x, min y, max x, max y) in screen pixels.</summary>
+    private static Vector4 ScreenRect(UICamera camera, UIWidget widget)
+    {
+        var w = widget.WorldRect;
+        var a = camera.WorldToScreenPoint(new Vector3(w.X, w.Y, 0));
+        var b = camera.WorldToScreenPoint(new Vector3(w.Z, w.W, 0));
+        return new Vector4(System.Math.Min(a.X, b.X), System.Math.Min(a.Y, b.Y), System.Math.Max(a.X, b.X), System.Math.Max(a.Y, b.Y));
+    }
+
+    private static bool Overlaps(Vector4 a, Vector4 b) => a.X < b.Z - 0.5f && b.X < a.Z - 0.5f && a.Y < b.W - 0.5f && b.Y < a.W - 0.5f;
+}
