@@ -6,7 +6,7 @@ using Clueworks.Host.UI;
 namespace Clueworks.Game.Tests.Levels;
 
 /// <summary>
-/// Every object of the Study that a player can tap, or must see, fits the window at the shapes players use:
+/// Everything of the Study that a player can tap, or must see, fits the window at the shapes players use:
 /// on screen, clear of the inventory strip and the back button, and big enough for a finger.
 /// </summary>
 public sealed class StudyLayoutTests
@@ -19,7 +19,7 @@ public sealed class StudyLayoutTests
     [InlineData(1280, 720)]
     [InlineData(1280, 800)]
     [InlineData(2560, 1080)]
-    public void Every_object_of_every_view_is_on_screen_clear_of_the_strip_and_the_back_button(int width, int height)
+    public void Everything_in_every_view_is_on_screen_clear_of_the_strip_and_the_back_button(int width, int height)
     {
         using var host = new HeadlessHost(new HostOptions { ScreenWidth = width, ScreenHeight = height });
         SceneFiles.Install(host);
@@ -38,12 +38,12 @@ public sealed class StudyLayoutTests
         var faults = new List<string>();
         foreach (var view in Views)
         {
-            foreach (var item in study.FindChild(view)!.GetComponentsInChildren<GameplayObject>(includeInactive: true))
+            // Everything drawn in a view but its backdrop: the things to tap and the clues to read.
+            foreach (var widget in study.FindChild(view)!.GetComponentsInChildren<UIWidget>(includeInactive: true))
             {
-                var widget = item.GetComponent<UIWidget>();
-                if (widget == null || widget.color.a == 0f) continue; // the tiles' unseen steps ride on their tiles
+                if (widget.gameObject.Name == "Background" || widget.color.a == 0f) continue; // the tiles' unseen steps ride on their tiles
                 var r = ScreenRect(camera, widget);
-                var name = item.gameObject.GetPath();
+                var name = widget.gameObject.GetPath();
                 if (r.X < -0.5f || r.Y < -0.5f || r.Z > width + 0.5f || r.W > height + 0.5f) faults.Add($"{name} runs off the screen");
                 if (Overlaps(r, strip)) faults.Add($"{name} is under the inventory strip");
                 if (view != "Room" && Overlaps(r, back)) faults.Add($"{name} is under the back button");
