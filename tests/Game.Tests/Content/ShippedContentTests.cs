@@ -16,7 +16,7 @@ public sealed class ShippedContentTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void EverySceneAndTemplateFileBuilds()
+    public void Every_scene_and_template_file_builds()
     {
         var source = new FileSceneSource(_host.Content);
 
@@ -26,7 +26,7 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
-    public void EveryLevelOfTheBuiltInPacksHasItsSceneAndNames()
+    public void Every_level_of_the_built_in_packs_has_its_scene_and_names()
     {
         var source = new FileSceneSource(_host.Content);
         var packs = UserSettings.Get<GamePacks>().Packs;
@@ -45,6 +45,22 @@ public sealed class ShippedContentTests : IDisposable
                 else if (!source.TryPrepareScene(level.LevelSceneName, out _, out var error)) missing.Add(error);
                 if (!keys.Contains(level.LevelName)) missing.Add($"level name key '{level.LevelName}'");
             }
+        }
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    [Fact]
+    public void Every_text_key_of_the_scene_and_template_files_has_all_its_translations()
+    {
+        var keys = ShippedLocalizationKeys();
+        // Labels name their key in UILocalize, messages and the mentor's greeting in the action or controller.
+        var uses = new System.Text.RegularExpressions.Regex(@"\b(?:key|MessageKey|StartMentorInstruction)\s*:\s*([A-Za-z0-9_]+)");
+        var missing = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(_host.Content.Root, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var label = Path.GetRelativePath(_host.Content.Root, file);
+            foreach (System.Text.RegularExpressions.Match m in uses.Matches(File.ReadAllText(file)))
+                if (!keys.Contains(m.Groups[1].Value)) missing.Add($"{label}: '{m.Groups[1].Value}'");
         }
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
