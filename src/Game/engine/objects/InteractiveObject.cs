@@ -176,7 +176,7 @@ public abstract class InteractiveObject : Component
         var action = op.gameAction;
         if (action is null)
         {
-            Log.Error($"{DesignErrors.Describe(this)}: operation {index} ({op.gameEvent}) has no action");
+            DesignErrors.Report(DesignErrors.Describe(this), $"operation {index} ({op.gameEvent}) has no action");
             return;
         }
         try

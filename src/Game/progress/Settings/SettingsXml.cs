@@ -24,7 +24,7 @@ public static class SettingsXml
         IgnoreWhitespace = true,
     };
 
-    private static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
+    internal static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
 
     /// <summary>The record as the bytes of its file.</summary>
     public static byte[] Serialize<T>(T data)
