@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Clueworks.Host;
@@ -229,7 +228,7 @@ public sealed class GameObject : EngineObject
         foreach (var c in snapshot)
         {
             if (c._destroyed) continue;
-            var m = MessageCache.Find(c.GetType(), method);
+            var m = MessageMethods.Find(c.GetType(), method);
             if (m == null) continue;
             try { m.Invoke(c, null); }
             catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex); }
@@ -240,19 +239,4 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindWithTag(string tag) => Engine.Current.FindObjectWithTag(tag);
     public static GameObject? FindGameObjectWithTag(string tag) => Engine.Current.FindObjectWithTag(tag);
     public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindObjectsWithTag(tag);
-
-    private static class MessageCache
-    {
-        private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> s_methods = new();
-
-        public static MethodInfo? Find(Type type, string name) => s_methods.GetOrAdd((type, name), static key =>
-        {
-            for (var t = key.Item1; t != null; t = t.BaseType)
-            {
-                var m = t.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                if (m != null) return m;
-            }
-            return null;
-        });
-    }
 }
