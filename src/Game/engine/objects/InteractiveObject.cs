@@ -15,6 +15,7 @@ public abstract class InteractiveObject : Component
     protected UIWidget? _widgetComponent;
     private bool _widgetLooked;
     protected GOID? _goid;
+    protected bool _isClicked;
     // Stands in for the widget's flag on an object that has no widget (an invisible hotspot).
     private bool _visibleWithoutWidget = true;
 
@@ -73,6 +74,9 @@ public abstract class InteractiveObject : Component
 
     public GameplayOperation[] OperationsList => operationsList.ToArray();
 
+    /// <summary>Whether the object has had its first plain tap.</summary>
+    public bool IsClicked => _isClicked;
+
     /// <summary>The object was tapped.</summary>
     public virtual void OnClick() { }
 
@@ -128,6 +132,21 @@ public abstract class InteractiveObject : Component
         {
             var op = operationsList[i];
             if (op.onlyOnce && MatchesEvent(op, gameEvent)) operationsList.RemoveAt(i);
+        }
+    }
+
+    /// <summary>The passes of a tap without a selected item: the plain tap, then the first tap or a later one.</summary>
+    protected void ProcessPlainTap()
+    {
+        ProcessOperations(GameplayEvent.SimpleClick);
+        if (_isClicked)
+        {
+            ProcessOperations(GameplayEvent.NotFirstClick);
+        }
+        else
+        {
+            _isClicked = true;
+            ProcessOperations(GameplayEvent.FirstClick);
         }
     }
 
