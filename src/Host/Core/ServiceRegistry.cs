@@ -18,7 +18,7 @@ public sealed class ServiceRegistry
         return made;
     }
 
-    public T GetOrAdd<T>() where T : class, new() => GetOrAdd(0, static _ => new T());
+    public T GetOrAdd<T>(Func<T> create) where T : class => GetOrAdd(create, static make => make());
 
     public T GetRequired<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
 }

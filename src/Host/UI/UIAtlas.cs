@@ -31,7 +31,7 @@ public sealed class UIAtlas
     {
         if (string.IsNullOrEmpty(name)) return null;
         var host = Engine.Current;
-        var cache = host.Services.GetOrAdd<Cache>();
+        var cache = host.Services.GetOrAdd(static () => new Cache());
         if (cache.Atlases.TryGetValue(name, out var known)) return known;
         UIAtlas? atlas = null;
         var path = $"sprites/{name}.json";
