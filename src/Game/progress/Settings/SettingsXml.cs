@@ -58,6 +58,33 @@ public static class SettingsXml
         return record;
     }
 
+    /// <summary>
+    /// Reads the child elements of the element the reader stands on, one <paramref name="readOne"/> call each
+    /// (it consumes one whole child), and moves past the element. With <paramref name="childName"/> every child
+    /// must be an element of that name.
+    /// </summary>
+    public static List<T> ReadChildElements<T>(XmlReader reader, string? childName, Func<XmlReader, T> readOne)
+    {
+        var items = new List<T>();
+        reader.MoveToContent();
+        if (reader.IsEmptyElement)
+        {
+            reader.Read();
+            return items;
+        }
+        reader.ReadStartElement();
+        reader.MoveToContent();
+        while (reader.NodeType != XmlNodeType.EndElement)
+        {
+            if (childName != null && (reader.NodeType != XmlNodeType.Element || reader.LocalName != childName))
+                throw new XmlException($"Expected a {childName} element, found {reader.NodeType} '{reader.LocalName}'.");
+            items.Add(readOne(reader));
+            reader.MoveToContent();
+        }
+        reader.ReadEndElement();
+        return items;
+    }
+
     /// <summary>The innermost message of a parse failure, for the log.</summary>
     public static string Describe(Exception ex)
     {
