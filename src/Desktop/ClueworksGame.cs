@@ -20,6 +20,10 @@ public sealed class ClueworksGame : Game
     /// <summary>Longest frame the engine is told about, so a stall does not jump the game ahead.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
+    /// <summary>Shortest frame when running interactively: at most 240 frames a second.</summary>
+    private const double MinFrameSeconds = 1.0 / 240.0;
+
+    private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _launch;
     private readonly DesktopInput _input = new();
@@ -53,9 +57,23 @@ public sealed class ClueworksGame : Game
     /// <summary>Set when the first scene failed to load.</summary>
     public bool FirstSceneFailed { get; private set; }
 
+    /// <summary>What the process exits with.</summary>
+    public int ExitCode { get; private set; }
+
     protected override void Initialize()
     {
+        // With a display variable that leads nowhere SDL quietly falls back to drawing off screen: the player
+        // would see nothing at all, so say so and stop.
+        var driver = VideoDriver();
+        if (driver is "offscreen" or "dummy" && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+        {
+            Console.Error.WriteLine(Platform.DisplayCheck.CannotOpenMessage(Environment.GetEnvironmentVariable, "only an off-screen video driver was found"));
+            ExitCode = Program.ExitFailure;
+            Exit();
+            return;
+        }
         var content = new ContentFolder(null);
+        GameBootstrap.CheckContent(content);
         var audio = MonoGameAudioBackend.CreateOrSilent(content);
         var options = GameBootstrap.CreateOptions(_launch, audio);
         options.ContentRoot = content.Root;
@@ -71,7 +89,8 @@ public sealed class ClueworksGame : Game
 
     protected override void LoadContent()
     {
-        _renderer = new UIRenderer(GraphicsDevice, _host!.Content);
+        if (_host == null) return;
+        _renderer = new UIRenderer(GraphicsDevice, _host.Content);
     }
 
     private void OnClientSizeChanged(object? sender, System.EventArgs e)
@@ -88,8 +107,10 @@ public sealed class ClueworksGame : Game
 
     protected override void Update(GameTime gameTime)
     {
-        var host = _host!;
+        if (_host == null) return;
+        var host = _host;
         if (host.QuitRequested) { Exit(); return; }
+        PaceFrame();
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _lastWidth || pp.BackBufferHeight != _lastHeight)
         {
@@ -104,6 +125,15 @@ public sealed class ClueworksGame : Game
         double dt = System.Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
         host.RunFrame(dt);
         base.Update(gameTime);
+    }
+
+    /// <summary>Where vertical sync does not hold frames back (a virtual display), keeps the loop from spinning.</summary>
+    private void PaceFrame()
+    {
+        if (_launch.Frames != null) return;
+        var elapsed = _frameClock.Elapsed.TotalSeconds;
+        if (elapsed < MinFrameSeconds) Thread.Sleep(TimeSpan.FromSeconds(MinFrameSeconds - elapsed));
+        _frameClock.Restart();
     }
 
     private void ToggleFullScreen()
@@ -165,12 +195,23 @@ public sealed class ClueworksGame : Game
     [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
     private static extern uint SDL_GetWindowFlags(IntPtr window);
 
+    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
+
+    /// <summary>The SDL video driver the window runs on ("x11", "wayland", ...), or null when it cannot be asked.</summary>
+    public static string? VideoDriver()
+    {
+        try { return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
     protected override void Draw(GameTime gameTime)
     {
-        var host = _host!;
+        if (_host == null || _renderer == null) return;
+        var host = _host;
         var pp = GraphicsDevice.PresentationParameters;
         string? notice = _fallback?.LastError != null && host.Clock.UnscaledTime - _fallback.LastErrorTime < NoticeSeconds ? _fallback.LastError : null;
-        _renderer!.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
+        _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
         _framesDrawn++;
         if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
@@ -193,8 +234,16 @@ public sealed class ClueworksGame : Game
             rgba[4 * i + 2] = pixels[i].B;
             rgba[4 * i + 3] = 255;
         }
-        PngFile.Write(path, width, height, rgba);
-        Log.Info($"Screenshot saved to '{Path.GetFullPath(path)}' ({width}x{height}).");
+        try
+        {
+            PngFile.Write(path, width, height, rgba);
+            Log.Info($"Screenshot saved to '{Path.GetFullPath(path)}' ({width}x{height}).");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Screenshot could not be saved to '{path}': {ex.Message}");
+            ExitCode = Program.ExitFailure;
+        }
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -34,8 +34,15 @@ public static class GameBootstrap
         };
     }
 
+    /// <summary>Says plainly when the game's content was not found, before a flood of missing-file lines.</summary>
+    public static void CheckContent(ContentFolder content)
+    {
+        if (!Directory.Exists(Path.Combine(content.Root, "scenes")))
+            Console.Error.WriteLine($"Clueworks: no content folder with scenes at '{content.Root}'; run the game from its folder or set CLUEWORKS_CONTENT_DIR.");
+    }
+
     /// <summary>A running host with the game's scenes installed; the first scene is not loaded yet.</summary>
-    public static EngineHost CreateHost(HostOptions options, Func<ContentFolder, IAudioBackend?>? audioFactory = null)
+    public static EngineHost CreateHost(HostOptions options)
     {
         // Scene files name the game's components; its assembly must be loaded for the loader to find them.
         System.Reflection.Assembly.Load(new System.Reflection.AssemblyName("Clueworks.Game"));

@@ -12,6 +12,7 @@ public static class HeadlessRun
     public static int Run(LaunchOptions launch)
     {
         var content = new ContentFolder(null);
+        GameBootstrap.CheckContent(content);
         var options = GameBootstrap.CreateOptions(launch, new NullAudioBackend(content));
         options.ContentRoot = content.Root;
         int errors = 0;

@@ -5,8 +5,8 @@ namespace Clueworks.Desktop;
 /// <summary>How the game was asked to start, read from the command line.</summary>
 public sealed record LaunchOptions
 {
-    /// <summary>The scene the game opens with when none is named.</summary>
-    public const string DefaultScene = "Demo";
+    /// <summary>The scene the game opens with when none is named: the game's first scene, which brings up its managers.</summary>
+    public const string DefaultScene = "Start";
 
     public const int DefaultWindowWidth = 1280;
     public const int DefaultWindowHeight = 720;

@@ -33,9 +33,27 @@ public static class Program
             return ExitFailure;
         }
 
-        using var game = new ClueworksGame(launch);
-        game.Run();
-        return ExitOk;
+        SdlHints.PreferX11(Environment.GetEnvironmentVariable);
+        ClueworksGame game;
+        try
+        {
+            game = new ClueworksGame(launch);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage(Environment.GetEnvironmentVariable, ex.Message));
+            return ExitFailure;
+        }
+        using (game)
+        {
+            try { game.Run(); }
+            catch (Microsoft.Xna.Framework.Graphics.NoSuitableGraphicsDeviceException ex)
+            {
+                Console.Error.WriteLine(DisplayCheck.CannotOpenMessage(Environment.GetEnvironmentVariable, ex.Message));
+                return ExitFailure;
+            }
+        }
+        return game.ExitCode;
     }
 
     private static void WriteLogLine(LogMessage message)

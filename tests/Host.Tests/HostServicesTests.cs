@@ -147,4 +147,37 @@ public sealed class HostServicesTests : IDisposable
         Assert.Equal(opened, Application.OpenURL(url));
         Assert.Equal(opened ? 1 : 0, _host.App.OpenedUrls.Count);
     }
+
+    private sealed class Listener : Component
+    {
+        public int Clicks;
+        public bool? Pressed;
+        private void OnClick() => Clicks++;
+        public bool OnPress(bool pressed) { Pressed = pressed; return true; }
+    }
+
+    private sealed class Remover : Component
+    {
+        public void OnClick() => EngineObject.DestroyImmediate(gameObject.GetComponent<Listener>());
+    }
+
+    [Fact]
+    public void Messages_reach_private_and_public_handlers_without_allocating_and_survive_handlers_that_change_the_object()
+    {
+        var go = new GameObject("Button");
+        var listener = go.AddComponent<Listener>();
+        go.SendMessage("OnClick");
+        go.SendMessage("OnPress", true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { go.SendMessage("OnClick"); go.SendMessage("OnPress", false); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, listener.Clicks);
+        Assert.False(listener.Pressed);
+
+        var other = new GameObject("Other");
+        other.AddComponent<Remover>();
+        var late = other.AddComponent<Listener>();
+        other.SendMessage("OnClick");
+        Assert.Equal(0, late.Clicks);
+    }
 }

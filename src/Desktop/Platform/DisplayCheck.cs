@@ -8,6 +8,13 @@ public static class DisplayCheck
     public static bool HasDisplay(Func<string, string?> getEnv) =>
         !string.IsNullOrEmpty(getEnv("DISPLAY")) || !string.IsNullOrEmpty(getEnv("WAYLAND_DISPLAY"));
 
+    /// <summary>The one line for a display that is set but cannot be used.</summary>
+    public static string CannotOpenMessage(Func<string, string?> getEnv, string reason)
+    {
+        var display = getEnv("WAYLAND_DISPLAY") is { Length: > 0 } w ? w : getEnv("DISPLAY") ?? "";
+        return $"Clueworks could not open a window on display '{display}' ({reason.Trim()}); run it under Xvfb: {XvfbCommand}";
+    }
+
     public static string NoDisplayMessage =>
         $"Clueworks needs a display and none is set (DISPLAY and WAYLAND_DISPLAY are empty); run it under Xvfb: {XvfbCommand}";
 }

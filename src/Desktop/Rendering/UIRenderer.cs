@@ -170,11 +170,11 @@ public sealed class UIRenderer : IDisposable
         if (bl + br > w && bl + br > 0) { float k = w / (bl + br); bl *= k; br *= k; }
         if (bb + bt > h && bb + bt > 0) { float k = h / (bb + bt); bb *= k; bt *= k; }
         if (sprite.flipX) (bl, br) = (br, bl);
-        float[] xs = { x0, x0 + bl, x1 - br, x1 };
-        float[] ys = { y0, y0 + bb, y1 - bt, y1 };
         float du = sprite.flipX ? -1f / tw : 1f / tw;
-        float[] us = { u0, u0 + (sprite.flipX ? f.BorderRight : f.BorderLeft) * du, u3 - (sprite.flipX ? f.BorderLeft : f.BorderRight) * du, u3 };
-        float[] vs = { vBottom, vBottom - f.BorderBottom / th, vTop + f.BorderTop / th, vTop };
+        Span<float> xs = stackalloc float[] { x0, x0 + bl, x1 - br, x1 };
+        Span<float> ys = stackalloc float[] { y0, y0 + bb, y1 - bt, y1 };
+        Span<float> us = stackalloc float[] { u0, u0 + (sprite.flipX ? f.BorderRight : f.BorderLeft) * du, u3 - (sprite.flipX ? f.BorderLeft : f.BorderRight) * du, u3 };
+        Span<float> vs = stackalloc float[] { vBottom, vBottom - f.BorderBottom / th, vTop + f.BorderTop / th, vTop };
         for (int row = 0; row < 3; row++)
         for (int col = 0; col < 3; col++)
         {

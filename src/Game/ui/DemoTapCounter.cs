@@ -6,7 +6,7 @@ namespace Clueworks.UILogic;
 
 /// <summary>
 /// The demo screen's button handler: each tap shows the localized "tapped" text on a label (with the count
-/// from the second tap on) and writes the new text to the log.
+/// from the second tap on) and writes the new text to the log; the back key is logged too.
 /// </summary>
 public sealed class DemoTapCounter : Component
 {
@@ -19,6 +19,12 @@ public sealed class DemoTapCounter : Component
     private int _taps;
 
     public int Taps => _taps;
+
+    /// <summary>The demo has nowhere to go back to; it says that the back key arrived.</summary>
+    protected internal override void Update()
+    {
+        if (Input.BackKeyDown) Log.Info("Demo back key pressed.");
+    }
 
     /// <summary>Bound to the demo button's click.</summary>
     public void OnTap()

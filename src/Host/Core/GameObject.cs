@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Buffers;
 
 namespace Clueworks.Host;
 
@@ -221,17 +221,54 @@ public sealed class GameObject : EngineObject
         return current;
     }
 
+    /// <summary>Calls the argument-less method of that name on every component of this object that has one.</summary>
     public void SendMessage(string method)
     {
-        // Copy first: a handler may add or remove components.
-        var snapshot = _components.ToArray();
-        foreach (var c in snapshot)
+        // Copy first: a handler may add or remove components. The copy is pooled so a tap allocates nothing.
+        int count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
+        try
         {
-            if (c._destroyed) continue;
-            var m = MessageMethods.Find(c.GetType(), method);
-            if (m == null) continue;
-            try { m.Invoke(c, null); }
-            catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex); }
+            for (int i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c._destroyed) continue;
+                var call = MessageDispatch.Find(c.GetType(), method);
+                if (call == null) continue;
+                try { call(c); }
+                catch (Exception ex) { Log.Exception(ex); }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
+        }
+    }
+
+    /// <summary>Calls the method of that name taking one <typeparamref name="T"/> on every component that has one.</summary>
+    public void SendMessage<T>(string method, T argument)
+    {
+        int count = _components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        _components.CopyTo(snapshot);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (c._destroyed) continue;
+                var call = MessageDispatch.Find<T>(c.GetType(), method);
+                if (call == null) continue;
+                try { call(c, argument); }
+                catch (Exception ex) { Log.Exception(ex); }
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
     }
 

@@ -55,6 +55,12 @@ public sealed class FileSceneSource : ISceneSource
             error = $"Scene '{name}' cannot be loaded: {ex.Message}";
             return false;
         }
+        catch (Exception ex)
+        {
+            // A fault of the loader itself must not take the game down either; the scene is refused like bad data.
+            error = $"Scene '{name}' cannot be loaded: {SceneFileLabel(name)}: {ex.GetType().Name}: {ex.Message}";
+            return false;
+        }
     }
 
     public bool TryBuildTemplate(string path, out GameObject? root, out string error)
@@ -63,7 +69,7 @@ public sealed class FileSceneSource : ISceneSource
         error = "";
         try
         {
-            root = GetTemplatePlan(path).Build()[0];
+            root = GetTemplatePlan(path).Build(null, path)[0];
             return true;
         }
         catch (SceneFileException ex)
@@ -71,16 +77,52 @@ public sealed class FileSceneSource : ISceneSource
             error = $"Template '{path}' cannot be made: {ex.Message}";
             return false;
         }
+        catch (Exception ex)
+        {
+            error = $"Template '{path}' cannot be made: {TemplateFileLabel(path)}: {ex.GetType().Name}: {ex.Message}";
+            return false;
+        }
     }
 
     /// <summary>Reads and checks a scene file without building it; throws <see cref="SceneFileException"/>.</summary>
     public void Check(string name) => GetScenePlan(name);
 
+    /// <summary>
+    /// Reads and checks every scene and template file of the content folder, as a build check for level designers:
+    /// one message per broken file, none when all are sound.
+    /// </summary>
+    public IReadOnlyList<string> CheckAll()
+    {
+        var problems = new List<string>();
+        foreach (var name in Names(ScenesFolder))
+            if (!TryPrepareScene(name, out _, out var error)) problems.Add(error);
+        foreach (var path in Names(TemplatesFolder))
+        {
+            try { GetTemplatePlan(path); }
+            catch (SceneFileException ex) { problems.Add($"Template '{path}' cannot be made: {ex.Message}"); }
+            catch (Exception ex) { problems.Add($"Template '{path}' cannot be made: {TemplateFileLabel(path)}: {ex.GetType().Name}: {ex.Message}"); }
+        }
+        return problems;
+    }
+
+    /// <summary>The scene names or template paths of a folder of the content folder, in order.</summary>
+    private IEnumerable<string> Names(string folder)
+    {
+        var root = Path.Combine(Content.Root, folder);
+        if (!Directory.Exists(root)) return Array.Empty<string>();
+        return Directory.EnumerateFiles(root, "*" + Extension, SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Select(rel => rel[..^Extension.Length])
+            .OrderBy(n => n, StringComparer.Ordinal)
+            .ToList();
+    }
+
     internal ScenePlan GetScenePlan(string name)
     {
         if (_scenes.TryGetValue(name, out var plan) && plan.IsCurrent()) return plan;
         var label = SceneFileLabel(name);
-        var file = Read(label) ?? throw new SceneFileException(label, 0, null, null, $"scene '{name}' was not found");
+        // A scene's own tree is dropped once its plan is made; templates are kept, other scenes copy them.
+        var file = Read(label, keep: false) ?? throw new SceneFileException(label, 0, null, null, $"scene '{name}' was not found");
         plan = SceneCompiler.CompileScene(this, file);
         _scenes[name] = plan;
         return plan;
@@ -104,17 +146,17 @@ public sealed class FileSceneSource : ISceneSource
     internal ParsedFile? FindTemplateFile(string path, out string label)
     {
         label = TemplateFileLabel(path);
-        return Read(label);
+        return Read(label, keep: true);
     }
 
-    private ParsedFile? Read(string label)
+    private ParsedFile? Read(string label, bool keep)
     {
         var full = Content.Resolve(label);
         if (full == null || !File.Exists(full)) return null;
         if (_files.TryGetValue(label, out var cached) && cached.IsCurrent()) return cached;
         var parsed = ParsedFile.Read(label, full);
         FilesParsed++;
-        _files[label] = parsed;
+        if (keep) _files[label] = parsed;
         return parsed;
     }
 }

@@ -5,21 +5,19 @@ namespace Clueworks.Host.Scenes;
 /// <summary>The YAML tree of one scene or template file, with the file's time stamp to notice edits.</summary>
 internal sealed class ParsedFile
 {
-    private ParsedFile(string label, string fullPath, DateTime stamp, YamlNode root)
+    private ParsedFile(string label, FileStamp stamp, YamlNode root)
     {
         Label = label;
-        FullPath = fullPath;
         Stamp = stamp;
         Root = root;
     }
 
     /// <summary>The path relative to the content folder, as messages name it ("scenes/Level1.yaml").</summary>
     public string Label { get; }
-    public string FullPath { get; }
-    public DateTime Stamp { get; }
+    public FileStamp Stamp { get; }
     public YamlNode Root { get; }
 
-    public bool IsCurrent() => File.Exists(FullPath) && File.GetLastWriteTimeUtc(FullPath) == Stamp;
+    public bool IsCurrent() => Stamp.IsCurrent();
 
     public static ParsedFile Read(string label, string fullPath)
     {
@@ -30,7 +28,7 @@ internal sealed class ParsedFile
         {
             throw new SceneFileException(label, 0, null, null, $"the file cannot be read: {ex.Message}");
         }
-        return new ParsedFile(label, fullPath, stamp, Parse(label, text));
+        return new ParsedFile(label, new FileStamp(fullPath, stamp), Parse(label, text));
     }
 
     public static YamlNode Parse(string label, string text)

@@ -51,7 +51,7 @@ internal sealed class SceneCompiler
     public static ScenePlan CompileScene(FileSceneSource source, ParsedFile file)
     {
         var c = new SceneCompiler(source);
-        c._plan.Files.Add(file);
+        c._plan.Files.Add(file.Stamp);
         var scope = new Scope(file);
         var top = c.TopLevel(file, "objects");
         c.DeclareAssets(top, scope);
@@ -69,7 +69,7 @@ internal sealed class SceneCompiler
     {
         var c = new SceneCompiler(source);
         c._templateStack.Add(path);
-        c._plan.Files.Add(file);
+        c._plan.Files.Add(file.Stamp);
         var scope = new Scope(file);
         var top = c.TopLevel(file, "root");
         c.DeclareAssets(top, scope);
@@ -193,14 +193,14 @@ internal sealed class SceneCompiler
         }
     }
 
-    private int Layer(YamlNode node, Scope scope, ObjectPlan path)
+    private int Layer(YamlNode node, Scope scope, ObjectPlan owner)
     {
-        var text = Text(node, scope, path, "layer");
+        var text = Text(node, scope, owner, "layer");
         int layer = Layers.NameToLayer(text);
         if (layer >= 0) return layer;
         if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out layer) && layer is >= 0 and < 32) return layer;
         var known = Enumerable.Range(0, 32).Select(Layers.LayerToName).Where(s => s.Length > 0);
-        throw Error(scope, node, path, "layer", $"unknown layer '{text}' (layers: {string.Join(", ", known)})");
+        throw Error(scope, node, owner, "layer", $"unknown layer '{text}' (layers: {string.Join(", ", known)})");
     }
 
     private void AddComponents(YamlMappingNode node, ObjectPlan obj, Scope scope)
@@ -236,14 +236,13 @@ internal sealed class SceneCompiler
 
     private ObjectPlan LayOutInstance(YamlMappingNode node, YamlNode templateNode, ObjectPlan? parent, Scope scope)
     {
-        object? ownerText = parent;
-        var path = Text(templateNode, scope, ownerText, "template");
+        var path = Text(templateNode, scope, parent, "template");
         if (_templateStack.Contains(path))
-            throw Error(scope, templateNode, ownerText, "template",
+            throw Error(scope, templateNode, parent, "template",
                 $"template '{path}' contains itself ({string.Join(" -> ", _templateStack)} -> {path})");
         var file = _source.FindTemplateFile(path, out var expected)
-            ?? throw Error(scope, templateNode, ownerText, "template", $"template '{path}' was not found (looked for {expected})");
-        if (!_plan.Files.Contains(file)) _plan.Files.Add(file);
+            ?? throw Error(scope, templateNode, parent, "template", $"template '{path}' was not found (looked for {expected})");
+        if (!_plan.Files.Contains(file.Stamp)) _plan.Files.Add(file.Stamp);
 
         var inner = new Scope(file);
         var top = TopLevel(file, "root");

@@ -15,7 +15,7 @@ internal sealed class ScenePlan
     public List<AssetPlan> Assets { get; } = new();
 
     /// <summary>The files this plan was made from, to notice an edit on disk.</summary>
-    public List<ParsedFile> Files { get; } = new();
+    public List<FileStamp> Files { get; } = new();
 
     public bool IsCurrent()
     {
@@ -25,9 +25,15 @@ internal sealed class ScenePlan
     }
 
     /// <summary>Makes the objects, detached and not yet awake, and returns the roots in file order.</summary>
-    public GameObject[] Build()
+    public GameObject[] Build() => Build(null, null);
+
+    /// <summary>
+    /// Builds with the template copies of an outer build; a template built as <paramref name="templatePath"/> is
+    /// known by that path before its fields are set, so a template field naming its own template finds this copy.
+    /// </summary>
+    public GameObject[] Build(Dictionary<string, GameObject>? templates, string? templatePath)
     {
-        var ctx = new BuildContext(this);
+        var ctx = new BuildContext(this, templates);
         for (int i = 0; i < Objects.Count; i++)
         {
             var p = Objects[i];
@@ -41,6 +47,7 @@ internal sealed class ScenePlan
             if (p.Parent != null) go.SetParent(ctx.Objects[p.Parent.Index]);
             ctx.Objects[i] = go;
         }
+        if (templatePath != null) ctx.Templates[templatePath] = ctx.Objects[Roots[0].Index];
         for (int i = 0; i < Components.Count; i++)
             ctx.Components[i] = ctx.Objects[Components[i].Owner.Index].AddComponent(Components[i].Type);
         for (int i = 0; i < Assets.Count; i++)

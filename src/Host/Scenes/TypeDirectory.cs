@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 
 namespace Clueworks.Host.Scenes;
 
@@ -11,6 +13,7 @@ internal static class TypeDirectory
     private static readonly object s_lock = new();
     private static Dictionary<string, List<Type>>? s_byName;
     private static readonly Dictionary<(string, Type), (Type?, string)> s_found = new();
+    private static bool s_scannedAppFolder;
 
     static TypeDirectory()
     {
@@ -46,9 +49,11 @@ internal static class TypeDirectory
     private static (Type?, string) Resolve(string name, Type baseType)
     {
         var candidates = Lookup(name, baseType);
-        if (candidates.Count == 0 && s_byName != null)
+        if (candidates.Count == 0)
         {
-            // Assemblies can arrive without the load event reaching us first (loaded before this class was used).
+            // The game's assembly loads when code first touches one of its types, which may be after the first
+            // scene asks for one: load the engine-built assemblies beside the application, then look again.
+            LoadGameAssembliesBesideTheApp();
             s_byName = null;
             candidates = Lookup(name, baseType);
         }
@@ -101,6 +106,45 @@ internal static class TypeDirectory
         }
         s_byName = map;
         return map;
+    }
+
+    /// <summary>
+    /// Loads the assemblies beside the application that are built against the engine and not loaded yet (the
+    /// game's, before any of its code has run). Looked at once; their references are read without loading them.
+    /// </summary>
+    private static void LoadGameAssembliesBesideTheApp()
+    {
+        if (s_scannedAppFolder) return;
+        s_scannedAppFolder = true;
+        var loaded = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var asm in AppDomain.CurrentDomain.GetAssemblies()) loaded.Add(asm.GetName().Name ?? "");
+        IEnumerable<string> files;
+        try { files = Directory.EnumerateFiles(AppContext.BaseDirectory, "*.dll").ToList(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return; }
+        foreach (var path in files)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (loaded.Contains(name) || name.StartsWith("System.", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal)) continue;
+            if (!ReferencesEngine(path)) continue;
+            try { Assembly.Load(AssemblyName.GetAssemblyName(path)); }
+            catch (Exception ex) when (ex is IOException or BadImageFormatException or FileLoadException) { }
+        }
+    }
+
+    private static bool ReferencesEngine(string path)
+    {
+        var hostName = typeof(Component).Assembly.GetName().Name;
+        try
+        {
+            using var stream = File.OpenRead(path);
+            using var pe = new PEReader(stream);
+            if (!pe.HasMetadata) return false;
+            var md = pe.GetMetadataReader();
+            foreach (var handle in md.AssemblyReferences)
+                if (md.GetString(md.GetAssemblyReference(handle).Name) == hostName) return true;
+        }
+        catch (Exception ex) when (ex is IOException or BadImageFormatException or UnauthorizedAccessException or InvalidOperationException) { }
+        return false;
     }
 
     /// <summary>Only the engine's assembly and those built against it can hold components; the rest are not scanned.</summary>

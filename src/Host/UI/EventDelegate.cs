@@ -56,7 +56,7 @@ public sealed class EventDelegate
     }
 
     /// <summary>The argument-less instance method of that name on the type or a base type, or null.</summary>
-    public static MethodInfo? FindMethod(Type type, string methodName) => MessageMethods.Find(type, methodName);
+    public static MethodInfo? FindMethod(Type type, string methodName) => MessageDispatch.FindMethod(type, methodName, Type.EmptyTypes);
 
     public static void Execute(List<EventDelegate> list)
     {

@@ -115,13 +115,14 @@ public sealed class RenderScene : IDisposable
 
     /// <summary>
     /// Row 0: red, green, blue, white squares of 8; below: a 24 x 24 frame with 8-pixel borders for slicing,
-    /// and an 8 x 8 arrow (left half black, right half white) for flipping.
+    /// an 8 x 8 arrow (left half black, right half white) for flipping, and at the bottom a 24 x 8 tab sliced
+    /// left and right (red left border, green middle, blue right border).
     /// </summary>
     private static void WriteAtlas(string folder)
     {
         Directory.CreateDirectory(folder);
-        const int size = 32;
-        var px = new byte[size * size * 4];
+        const int size = 32, rows = 40;
+        var px = new byte[size * rows * 4];
         void Fill(int x0, int y0, int w, int h, (byte R, byte G, byte B) c)
         {
             for (int y = y0; y < y0 + h; y++)
@@ -139,7 +140,14 @@ public sealed class RenderScene : IDisposable
         Fill(8, 16, 8, 8, Centre);
         Fill(24, 8, 4, 8, (0, 0, 0));
         Fill(28, 8, 4, 8, (255, 255, 255));
-        PngFile.Write(Path.Combine(folder, "test.png"), size, size, px);
+        Fill(0, 32, 8, 8, Red);
+        Fill(8, 32, 8, 8, Green);
+        Fill(16, 32, 8, 8, Blue);
+        PngFile.Write(Path.Combine(folder, "test.png"), size, rows, px);
+        // A picture file: green over half-transparent white (alpha is premultiplied on load).
+        var textures = Path.Combine(Path.GetDirectoryName(folder)!, "textures");
+        Directory.CreateDirectory(textures);
+        PngFile.Write(Path.Combine(textures, "halves.png"), 1, 2, new byte[] { 40, 180, 60, 255, 255, 255, 255, 128 });
         File.WriteAllText(Path.Combine(folder, "test.json"), """
             {"sprites":{
               "red":{"x":0,"y":0,"w":8,"h":8},
@@ -147,7 +155,8 @@ public sealed class RenderScene : IDisposable
               "blue":{"x":16,"y":0,"w":8,"h":8},
               "white":{"x":24,"y":0,"w":8,"h":8},
               "frame":{"x":0,"y":8,"w":24,"h":24,"border":[8,8,8,8]},
-              "arrow":{"x":24,"y":8,"w":8,"h":8}
+              "arrow":{"x":24,"y":8,"w":8,"h":8},
+              "tab":{"x":0,"y":32,"w":24,"h":8,"border":[8,0,8,0]}
             }}
             """);
     }

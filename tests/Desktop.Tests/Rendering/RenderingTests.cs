@@ -49,6 +49,9 @@ public class RenderingTests
         frame.type = UISpriteType.Sliced;
 
         s.Sprite("Flipped", "arrow", 150, -250, 80, 40).flipX = true;
+        var tab = s.Sprite("FlippedTab", "tab", 0, -100, 200, 30);
+        tab.type = UISpriteType.Sliced;
+        tab.flipX = true;
         s.Sprite("Missing", "no_such_sprite", -350, -260, 60, 40);
 
         var picture = s.Child("Picture", 350, -250).AddComponent<UITexture>();
@@ -60,6 +63,14 @@ public class RenderingTests
         kept.width = kept.height = 80;
         kept.keepAspectRatio = AspectRatioSource.BasedOnWidth;
         kept.image = new ImageData(2, 1, new byte[] { 220, 40, 40, 255, 40, 80, 220, 255 });
+
+        var file = s.Child("FromFile", -160, -250).AddComponent<UITexture>();
+        file.texturePath = "textures/halves";
+        file.width = 40;
+        file.height = 80;
+        var missingFile = s.Child("MissingFile", -220, -250).AddComponent<UITexture>();
+        missingFile.texturePath = "textures/none";
+        missingFile.width = missingFile.height = 30;
 
         // Atlas names are file names in lower case; a scene that writes them capitalised still finds them.
         s.Sprite("Capitalised", "green", -80, -250, 30, 30).atlas = "Test";
@@ -93,6 +104,9 @@ public class RenderingTests
         { "sliced: a corner", -346, -196, Border },
         { "flipped: the right half of the picture on the left", 118, -250, (255, 255, 255) },
         { "flipped: the left half on the right", 182, -250, (0, 0, 0) },
+        { "sliced and flipped: the right border on the left, at its own width", -96, -100, Blue },
+        { "sliced and flipped: the middle stretches", -80, -100, Green },
+        { "sliced and flipped: the left border on the right", 96, -100, Red },
         { "missing sprite: magenta placeholder", -350, -260, (255, 0, 255) },
         { "picture: top left texel", 330, -230, Red },
         { "picture: bottom right texel", 370, -270, (255, 255, 255) },
@@ -100,6 +114,9 @@ public class RenderingTests
         { "aspect kept: right texel", 30, -250, Blue },
         { "aspect kept: nothing above the fitted height", 0, -220, Backdrop },
         { "atlas name in another case", -80, -250, Green },
+        { "picture file: top half", -160, -225, Green },
+        { "picture file: half-transparent bottom half over the backdrop", -160, -275, (153, 153, 160) },
+        { "missing picture file: placeholder", -220, -250, (255, 0, 255) },
         { "inactive object not drawn", 0, 0, Backdrop },
         { "disabled widget not drawn", 0, 60, Backdrop },
     };

@@ -19,18 +19,26 @@ public static class Xdotool
         return stdout.Result + stderr.Result;
     }
 
-    /// <summary>The window of a process with this title, waiting for it to appear.</summary>
-    public static string? FindWindow(string title, int timeoutMs)
+    /// <summary>The visible window of a process, waiting for it to appear.</summary>
+    public static string? FindWindow(int processId, int timeoutMs)
     {
         var watch = Stopwatch.StartNew();
         while (watch.ElapsedMilliseconds < timeoutMs)
         {
-            var found = Run("search", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            var found = Run("search", "--onlyvisible", "--pid", processId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .FirstOrDefault(l => l.All(char.IsDigit));
             if (found != null) return found;
             Thread.Sleep(100);
         }
         return null;
+    }
+
+    /// <summary>Holds a key down long enough for a polled frame to see it.</summary>
+    public static void Press(string window, string key, int holdMs = 250)
+    {
+        Run("keydown", "--window", window, key);
+        Thread.Sleep(holdMs);
+        Run("keyup", "--window", window, key);
     }
 
     /// <summary>Moves to a point of the window and holds the left button long enough for a polled frame to see it.</summary>

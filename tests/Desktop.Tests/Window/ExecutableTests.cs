@@ -20,6 +20,19 @@ public class ExecutableTests
     }
 
     [Fact]
+    public void A_display_that_cannot_be_opened_gets_one_line_and_exit_1()
+    {
+        using var data = new TempDir();
+        var (code, output) = GameProcess.Run(new[] { "--data-dir", data.Path },
+            new Dictionary<string, string?> { ["DISPLAY"] = ":4711", ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+        Assert.Equal(1, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("ALSA lib", StringComparison.Ordinal)).ToList();
+        Assert.True(lines.Count == 1, "Expected one line, got:\n" + output);
+        Assert.Contains("display ':4711'", lines[0]);
+        Assert.Contains(DisplayCheck.XvfbCommand, lines[0]);
+    }
+
+    [Fact]
     public void Bad_arguments_print_the_usage_and_exit_2()
     {
         var (code, output) = GameProcess.Run(new[] { "--window", "huge" }, NoDisplay);
@@ -45,12 +58,22 @@ public class ExecutableTests
         var summary = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         Assert.StartsWith("Headless run: 12 frames of scene 'Demo' (loaded)", summary);
         Assert.Contains("0 errors", summary);
-        // The run used the data folder it was given.
+        // The run used the data folder it was given: the device id and the preferences are there.
         Assert.True(File.Exists(Path.Combine(data.Path, DeviceIdentity.FileName)));
+        Assert.True(File.Exists(Path.Combine(data.Path, GameBootstrap.PreferencesFileName)));
     }
 
     [Fact]
-    public void Headless_with_a_missing_scene_keeps_running_on_the_fallback_and_exits_1()
+    public void Without_a_scene_named_the_game_starts_at_its_first_scene()
+    {
+        using var data = new TempDir();
+        var (code, output) = GameProcess.Run(new[] { "--headless", "--frames", "5", "--data-dir", data.Path }, NoDisplay);
+        Assert.True(code == 0, output);
+        Assert.Contains($"of scene '{LaunchOptions.DefaultScene}' (loaded)", output);
+    }
+
+    [Fact]
+    public void Headless_with_a_missing_scene_goes_on_at_the_start_menu_and_exits_1()
     {
         using var data = new TempDir();
         var (code, output) = GameProcess.Run(new[] { "--headless", "--frames", "3", "--scene", "NoSuchScene", "--data-dir", data.Path }, NoDisplay);
@@ -58,6 +81,6 @@ public class ExecutableTests
         Assert.Contains("Scene 'NoSuchScene' was not found.", output);
         var summary = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
         Assert.Contains("(failed to load)", summary);
-        Assert.Contains("in scene '" + SceneFallback.ErrorSceneName + "'", summary);
+        Assert.Contains("in scene '" + SceneFallback.StartMenuScene + "'", summary);
     }
 }

@@ -10,12 +10,12 @@ public class WindowTests
     private const int ButtonX = 640, ButtonY = 360 + (int)(90 * 1.125);
 
     [WindowFact]
-    public void Clicking_the_demo_button_changes_its_label()
+    public void Clicking_the_demo_button_changes_its_label_and_escape_is_the_back_key()
     {
         using var data = new TempDir();
         using var game = GameProcess.Start(new[] { "--scene", "Demo", "--data-dir", data.Path, "--window", "1280x720", "--lang", "English" });
         Assert.True(game.WaitForOutput("First frame drawn (1280x720)", 60_000), "The window did not draw. Output:\n" + game.Output);
-        var window = Xdotool.FindWindow("Clueworks", 15_000);
+        var window = Xdotool.FindWindow(game.Id, 15_000);
         Assert.True(window != null, "No game window was found. Output:\n" + game.Output);
         Assert.DoesNotContain("Demo label changed", game.Output);
 
@@ -26,6 +26,10 @@ public class WindowTests
 
         Xdotool.Click(window!, ButtonX, ButtonY);
         Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button!", 15_000), "The tap did not reach the button. Output:\n" + game.Output);
+
+        // Escape is the back key.
+        Xdotool.Press(window!, "Escape");
+        Assert.True(game.WaitForOutput("Demo back key pressed.", 15_000), "Escape did not reach the game as the back key. Output:\n" + game.Output);
 
         // After a resize the UI is scaled to the new window: at 1024x768 a unit is 1.2 pixels.
         Xdotool.Run("windowsize", window!, "1024", "768");

@@ -21,8 +21,10 @@ public sealed class StudyPlaythroughTests : IDisposable
         _host = new HeadlessHost();
         SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
-        Assert.True(_host.Scenes.LoadNow("Study"), _loadError);
+        // The game's first scene makes the Study the current level and opens it, as a fresh game does.
+        Assert.True(_host.Scenes.LoadNow("Start"), _loadError);
         _host.Step(2);
+        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
     }
 
     public void Dispose() => _host.Dispose();
@@ -67,6 +69,23 @@ public sealed class StudyPlaythroughTests : IDisposable
         var problems = Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text);
         Assert.Empty(problems);
         Assert.Equal("Room", ShownLocation);
+    }
+
+    [Fact]
+    public void Every_tap_target_of_the_level_is_at_least_60_by_60()
+    {
+        var small = new List<string>();
+        void Visit(GameObject go)
+        {
+            foreach (var box in go.GetComponents<BoxCollider>())
+            {
+                var scale = go.transform.localScale;
+                if (System.Math.Abs(box.size.X * scale.X) < 60 || System.Math.Abs(box.size.Y * scale.Y) < 60) small.Add(go.GetPath());
+            }
+            foreach (var child in go.Children) Visit(child);
+        }
+        Visit(GameObject.Find("Study")!);
+        Assert.Empty(small);
     }
 
     [Fact]
@@ -149,6 +168,7 @@ public sealed class StudyPlaythroughTests : IDisposable
         Tap("Room/Winch");
         Assert.Empty(Carried);
         Assert.True(Get<GameplayObject>("Room/CabinetOpen").IsVisible);
+        Assert.True(Get<GameplayObject>("Room/WinchWithCrank").IsVisible);
         Tap("Room/CabinetOpen");
         Assert.Equal("Panel", ShownLocation);
 
@@ -200,5 +220,11 @@ public sealed class StudyPlaythroughTests : IDisposable
         Assert.Equal(Localization.Get("Study_Escaped"), MentorText);
         Assert.False(TouchHitTest.IsInverseTouchActive);
         Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
+
+        // Through the door: the level is complete and the level flow takes over.
+        Tap("Room/DoorOpen");
+        Assert.True(_host.StepUntil(() => _host.Scenes.ActiveScene.Name != "Study", 600), "the level was not left");
+        Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);
+        Assert.Empty(_loadError);
     }
 }

@@ -416,6 +416,22 @@ public sealed class SceneErrorTests : IDisposable
     }
 
     [Fact]
+    public void Checking_the_whole_content_folder_names_each_broken_file_once()
+    {
+        _fx.Scene("Rooms/Attic", "objects: [ { name: A, components: [ Poker: { pokes: x } ] } ]");
+        _fx.Scene("UsesBroken", "objects: [ { template: Parts/BadInside } ]");
+
+        var problems = _fx.Source.CheckAll();
+
+        Assert.Collection(problems,
+            p => Assert.StartsWith("Scene 'Rooms/Attic' cannot be loaded: scenes/Rooms/Attic.yaml:1, object 'A', field 'Poker.pokes'", p),
+            p => Assert.StartsWith("Scene 'UsesBroken' cannot be loaded: templates/Parts/BadInside.yaml:4", p),
+            p => Assert.StartsWith("Template 'Loop/A' cannot be made: templates/Loop/B.yaml:1", p),
+            p => Assert.StartsWith("Template 'Loop/B' cannot be made: templates/Loop/A.yaml:1", p),
+            p => Assert.StartsWith("Template 'Parts/BadInside' cannot be made: templates/Parts/BadInside.yaml:4, object 'BadInside'", p));
+    }
+
+    [Fact]
     public void A_fixed_file_loads_after_a_failed_attempt()
     {
         _fx.Scene("Later", "objects: [ { name: A, components: [ Poker: { pokes: x } ] } ]");

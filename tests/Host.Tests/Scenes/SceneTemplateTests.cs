@@ -139,6 +139,17 @@ public sealed class SceneTemplateTests : IDisposable
     }
 
     [Fact]
+    public void An_edited_template_is_picked_up_by_the_next_load_of_a_scene_that_uses_it()
+    {
+        _fx.Scene("Uses", "objects: [ { template: Parts/Cell } ]");
+        Assert.Equal(1, _fx.Load("Uses").RootObjects[0].GetComponent<Poker>()!.pokes);
+        var path = Path.Combine(_fx.Root, "templates", "Parts", "Cell.yaml");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("pokes: 1", "pokes: 2"));
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(5));
+        Assert.Equal(2, _fx.Load("Uses").RootObjects[0].GetComponent<Poker>()!.pokes);
+    }
+
+    [Fact]
     public void Resources_instantiate_builds_a_fresh_copy_under_the_parent_and_brings_it_alive()
     {
         _fx.Scene("Empty", "objects: [ { name: Holder } ]").Load("Empty");
@@ -182,6 +193,18 @@ public sealed class SceneTemplateTests : IDisposable
         Assert.False(prefab.GetComponent<Poker>()!.isActiveAndEnabled);
         Assert.Equal("Cell", prefab.Name);
         Assert.DoesNotContain(prefab, _fx.Host.Scenes.ActiveScene.RootObjects);
+    }
+
+    [Fact]
+    public void A_template_whose_field_names_its_own_template_points_to_its_own_copy()
+    {
+        _fx.Template("Parts/Self", "root: { name: Self, components: [ Kinds: { prefab: { template: Parts/Self } } ] }");
+        _fx.Scene("Holder", "objects: [ { name: H, components: [ Kinds: { prefab: { template: Parts/Self } } ] } ]").Load("Holder");
+
+        var prefab = _fx.Object("H").GetComponent<Kinds>()!.prefab!;
+        Assert.Same(prefab, prefab.GetComponent<Kinds>()!.prefab);
+        var live = Resources.Instantiate("Parts/Self")!;
+        Assert.Same(live, live.GetComponent<Kinds>()!.prefab);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class MentorContinueButton : Component
     public event Action<MentorContinueButton>? OnMentorContinueButtonClickEvent;
 
     [SerializeField] private BoxCollider? _collider;
+    private bool _reported;
 
     private BoxCollider? Collider
     {
@@ -45,7 +46,8 @@ public sealed class MentorContinueButton : Component
         var c = Collider;
         if (c == null)
         {
-            Log.Error($"MentorContinueButton '{gameObject.GetPath()}' has no collider to switch.");
+            if (!_reported) DesignErrors.Report($"'{gameObject.GetPath()}'", "MentorContinueButton has no collider to switch");
+            _reported = true;
             return;
         }
         c.enabled = value;

@@ -7,6 +7,7 @@ namespace Clueworks;
 public sealed class MentorContinueLabel : Component
 {
     [SerializeField] private UILabel? _label;
+    private bool _reported;
 
     public UILabel? label
     {
@@ -36,7 +37,8 @@ public sealed class MentorContinueLabel : Component
         var l = label;
         if (l == null)
         {
-            Log.Error($"MentorContinueLabel '{gameObject.GetPath()}' has no label.");
+            if (!_reported) DesignErrors.Report($"'{gameObject.GetPath()}'", "MentorContinueLabel has no label to switch");
+            _reported = true;
             return;
         }
         l.enabled = value;

@@ -81,6 +81,11 @@ public sealed class MentorController : Component
 
     protected internal override void Start()
     {
+        ReportMissing(mentorTextLabel, nameof(mentorTextLabel));
+        ReportMissing(continueButton, nameof(continueButton));
+        ReportMissing(continueLabel, nameof(continueLabel));
+        ReportMissing(lockScreen, nameof(lockScreen));
+        ReportMissing(mentorLeftRightController, nameof(mentorLeftRightController));
         _isMentorActive = gameObject.activeSelf;
         if (continueButton.IsAlive()) continueButton!.OnMentorContinueButtonClickEvent += OnContinueClick;
         if (continueLeftMentorButton.IsAlive()) continueLeftMentorButton!.OnMentorContinueButtonClickEvent += OnContinueClick;
@@ -167,6 +172,12 @@ public sealed class MentorController : Component
     {
         _currentTextPathIndex++;
         SwitchToTextPart(_currentTextPathIndex);
+    }
+
+    /// <summary>A panel with a part missing still talks with what it has; the designer hears of it once.</summary>
+    private void ReportMissing(Component? part, string field)
+    {
+        if (!part.IsAlive()) DesignErrors.Report($"'{gameObject.GetPath()}'", $"MentorController.{field} is not set; the mentor goes on without it");
     }
 
     /// <summary>A key's text; any other text as it is (a message action hands over text it has already looked up).</summary>

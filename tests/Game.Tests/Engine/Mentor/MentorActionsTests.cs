@@ -87,4 +87,25 @@ public sealed class MentorActionsTests : IDisposable
             Assert.Contains("MentorPanel", errors[i]);
         }
     }
+
+    [Fact]
+    public void A_panel_with_parts_missing_reports_each_once_and_still_steps_through_its_message()
+    {
+        var f = MentorFixture.Build();
+        f.Controller.lockScreen = null;
+        f.Controller.mentorTextLabel = null;
+        EngineObject.DestroyImmediate(f.RightButton.GetComponent<Clueworks.Host.UI.BoxCollider>());
+        _host.Step();
+
+        MentorController.ShowGameMentor("One<tc>Two<tc>Three");
+        f.LeftButton.OnClick();
+        f.LeftButton.OnClick();
+
+        Assert.Equal(2, f.Controller.CurrentTextPartIndex);
+        var errors = Log.Recent().Where(m => m.Type == LogType.Error).Select(m => m.Text).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.Contains(errors, e => e.Contains("lockScreen"));
+        Assert.Contains(errors, e => e.Contains("mentorTextLabel"));
+        Assert.Contains(errors, e => e.Contains("MentorPanel/RightMentor/Continue") && e.Contains("collider"));
+    }
 }
