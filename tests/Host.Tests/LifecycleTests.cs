@@ -62,6 +62,66 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "A.Awake", "A.OnEnable", "A.Start", "A.Update", "A.Update" }, Calls);
     }
 
+    private sealed class FrameRecorder : Component
+    {
+        protected internal override void Start()
+        {
+            Calls.Add("Start");
+            StartCoroutine(Routine());
+        }
+
+        protected internal override void Update() => Calls.Add("Update");
+        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
+        protected internal override void OnGUI() => Calls.Add("OnGUI");
+        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+
+        private IEnumerator Routine()
+        {
+            while (true)
+            {
+                Calls.Add("Routine");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void One_frame_runs_its_stages_in_engine_order()
+    {
+        LoadEmptyScene("First");
+        _host.CodeScenes.AddScene("Second", _ => Calls.Add("SceneBuilt"));
+        _host.InputStage += () => Calls.Add("Input");
+        _host.TweenStage += () => Calls.Add("Tweens");
+        _host.LayoutStage += () => Calls.Add("Layout");
+        _host.DrawStage += () => Calls.Add("Draw");
+        var go = new GameObject("F");
+        go.AddComponent<FrameRecorder>();
+        _host.Step();
+        Assert.Equal(new[] { "Input", "Start", "Routine", "Update", "LateUpdate", "Tweens", "Layout", "OnGUI", "Draw" }, Calls);
+
+        Calls.Clear();
+        EngineObject.Destroy(go);
+        _host.Scenes.LoadScene("Second");
+        _host.Step();
+        Assert.Equal(new[] { "Input", "Update", "LateUpdate", "Routine", "Tweens", "OnDestroy", "SceneBuilt", "Layout", "Draw" }, Calls);
+    }
+
+    [Fact]
+    public void The_log_records_every_line_from_many_threads_and_raises_its_event_for_each()
+    {
+        int raised = 0;
+        void Count(LogMessage m) { if (m.Text.StartsWith("worker ")) Interlocked.Increment(ref raised); }
+        Log.MessageReceived += Count;
+        try
+        {
+            Parallel.For(0, 8, t => { for (int i = 0; i < 25; i++) Log.Info($"worker {t} line {i}"); });
+        }
+        finally { Log.MessageReceived -= Count; }
+        Assert.Equal(200, raised);
+        var recent = Log.Recent().Where(m => m.Text.StartsWith("worker ")).Select(m => m.Text).ToList();
+        Assert.Equal(200, recent.Distinct().Count());
+    }
+
     [Fact]
     public void Components_of_inactive_objects_wake_when_activated_and_disable_with_parent()
     {

@@ -10,7 +10,7 @@ public static class PngFile
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, Encode(width, height, rgba));
+        Clueworks.Host.AtomicFile.WriteAllBytes(path, Encode(width, height, rgba));
     }
 
     public static byte[] Encode(int width, int height, byte[] rgba)

@@ -113,20 +113,7 @@ public class GameManager : MonoSingleton<GameManager>
 
     /// <summary>The platform's rewarded-video service, or the game's own overlay when the platform has none.</summary>
     private IRewardedVideoAds RewardedAds
-    {
-        get
-        {
-            if (_rewardedAds != null) return _rewardedAds;
-            var services = Engine.Current.Services;
-            _rewardedAds = services.Get<IRewardedVideoAds>();
-            if (_rewardedAds == null)
-            {
-                _rewardedAds = new OverlayRewardedVideoAds();
-                services.Register(_rewardedAds);
-            }
-            return _rewardedAds;
-        }
-    }
+        => _rewardedAds ??= Engine.Current.Services.GetOrAdd<IRewardedVideoAds>(static () => new OverlayRewardedVideoAds());
 
     /// <summary>The app went to the background: the current level index is saved.</summary>
     protected internal override void OnApplicationPause(bool paused)

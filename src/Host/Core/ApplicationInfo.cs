@@ -1,11 +1,5 @@
 namespace Clueworks.Host;
 
-/// <summary>Opens a link outside the game.</summary>
-public interface IUrlOpener
-{
-    void Open(Uri url);
-}
-
 /// <summary>Facts about the running application and the services every platform has.</summary>
 public sealed class ApplicationInfo
 {
@@ -47,17 +41,4 @@ public sealed class ApplicationInfo
     }
 
     public void Quit() => _host.Quit();
-}
-
-/// <summary>The running application (facade over <see cref="ApplicationInfo"/>).</summary>
-public static class Application
-{
-    private static ApplicationInfo App => Engine.Current.App;
-    public static string persistentDataPath => App.PersistentDataPath;
-    public static SystemLanguage systemLanguage => App.SystemLanguage;
-    public static RuntimePlatform platform => App.Platform;
-    public static bool isDevelopmentBuild => App.IsDevelopmentBuild;
-    public static string deviceUniqueIdentifier => App.DeviceId;
-    public static bool OpenURL(string url) => App.OpenUrl(url);
-    public static void Quit() => App.Quit();
 }

@@ -83,15 +83,3 @@ public abstract class Component : EngineObject
 
     public static void DontDestroyOnLoad(EngineObject obj) => Engine.Current.Scenes.DontDestroyOnLoad(obj);
 }
-
-[Flags]
-internal enum LifecycleMask
-{
-    None = 0,
-    Update = 1,
-    LateUpdate = 2,
-    OnGUI = 4,
-    Pause = 8,
-    Focus = 16,
-    Quit = 32,
-}

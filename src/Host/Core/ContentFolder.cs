@@ -46,28 +46,18 @@ public sealed class ContentFolder
 
     public bool Exists(string relativePath) => Resolve(relativePath) is { } p && File.Exists(p);
 
-    public bool TryReadText(string relativePath, out string text)
-    {
-        text = "";
-        var path = Resolve(relativePath);
-        if (path == null || !File.Exists(path)) return false;
-        try
-        {
-            text = File.ReadAllText(path);
-            return true;
-        }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
-    }
+    public bool TryReadText(string relativePath, out string text) => TryRead(relativePath, File.ReadAllText, "", out text);
 
-    public bool TryReadBytes(string relativePath, out byte[] bytes)
+    public bool TryReadBytes(string relativePath, out byte[] bytes) => TryRead(relativePath, File.ReadAllBytes, Array.Empty<byte>(), out bytes);
+
+    private bool TryRead<T>(string relativePath, Func<string, T> read, T none, out T value)
     {
-        bytes = Array.Empty<byte>();
+        value = none;
         var path = Resolve(relativePath);
         if (path == null || !File.Exists(path)) return false;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            value = read(path);
             return true;
         }
         catch (IOException) { return false; }

@@ -23,35 +23,3 @@ public sealed class Coroutine
 
     public void Stop() => IsFinished = true;
 }
-
-public interface IYieldInstruction
-{
-    /// <summary>True while the routine must go on waiting.</summary>
-    bool KeepWaiting { get; }
-}
-
-public sealed class WaitForSeconds
-{
-    public WaitForSeconds(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
-}
-
-public sealed class WaitForSecondsRealtime
-{
-    public WaitForSecondsRealtime(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
-}
-
-public sealed class WaitUntil : IYieldInstruction
-{
-    private readonly Func<bool> _condition;
-    public WaitUntil(Func<bool> condition) => _condition = condition;
-    public bool KeepWaiting => !_condition();
-}
-
-public sealed class WaitWhile : IYieldInstruction
-{
-    private readonly Func<bool> _condition;
-    public WaitWhile(Func<bool> condition) => _condition = condition;
-    public bool KeepWaiting => _condition();
-}

@@ -16,7 +16,7 @@ public abstract class EngineObject
         set => _name = value ?? "";
     }
 
-    /// <summary>False once the object has been destroyed (at the end of the frame it was destroyed in).</summary>
+    /// <summary>True once the object has been destroyed (at the end of the frame it was destroyed in).</summary>
     public bool IsDestroyed => _destroyed;
 
     /// <summary>The engine's "null or destroyed" test.</summary>
@@ -37,10 +37,4 @@ public abstract class EngineObject
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
-}
-
-public static class EngineObjectExtensions
-{
-    /// <summary>True when the reference is set and the object has not been destroyed.</summary>
-    public static bool IsAlive(this EngineObject? obj) => EngineObject.IsAlive(obj);
 }

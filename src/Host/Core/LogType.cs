@@ -7,5 +7,3 @@ public enum LogType
     Error,
     Exception,
 }
-
-public readonly record struct LogMessage(LogType Type, string Text, string StackTrace);

@@ -31,7 +31,8 @@ internal static class MessageDispatch
         return Expression.Lambda<Action<Component, T>>(call, c, a).Compile();
     });
 
-    private static MethodInfo? FindMethod(Type type, string name, Type[] parameters)
+    /// <summary>The instance method of that name and parameters, public or not, declared on the type or a base type.</summary>
+    internal static MethodInfo? FindMethod(Type type, string name, Type[] parameters)
     {
         for (var t = type; t != null; t = t.BaseType)
         {

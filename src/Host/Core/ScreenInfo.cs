@@ -19,9 +19,3 @@ public sealed class ScreenInfo
         Resized?.Invoke();
     }
 }
-
-public static class Screen
-{
-    public static int width => Engine.Current.Screen.Width;
-    public static int height => Engine.Current.Screen.Height;
-}

@@ -3,7 +3,3 @@ namespace Clueworks.Host;
 /// <summary>A non-public field that scene files may set, like a public one.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SerializeFieldAttribute : Attribute { }
-
-/// <summary>A public field that scene files may not set (run-time state).</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class NonSerializedFieldAttribute : Attribute { }

@@ -9,5 +9,16 @@ public sealed class ServiceRegistry
 
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>The registered service of that type; on first request it is made from <paramref name="arg"/> and registered.</summary>
+    public T GetOrAdd<T, TArg>(TArg arg, Func<TArg, T> create) where T : class
+    {
+        if (Get<T>() is { } known) return known;
+        var made = create(arg);
+        Register(made);
+        return made;
+    }
+
+    public T GetOrAdd<T>(Func<T> create) where T : class => GetOrAdd(create, static make => make());
+
     public T GetRequired<T>() where T : class => Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} service is registered.");
 }

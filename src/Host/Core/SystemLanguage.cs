@@ -19,12 +19,3 @@ public enum SystemLanguage
     Polish,
     Turkish,
 }
-
-public enum RuntimePlatform
-{
-    LinuxPlayer,
-    WindowsPlayer,
-    OSXPlayer,
-    Android,
-    IPhonePlayer,
-}

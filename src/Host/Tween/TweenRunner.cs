@@ -13,14 +13,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>The runner of a host, made on first use.</summary>
-    public static TweenRunner For(EngineHost host)
-    {
-        var runner = host.Services.Get<TweenRunner>();
-        if (runner != null) return runner;
-        runner = new TweenRunner(host);
-        host.Services.Register(runner);
-        return runner;
-    }
+    public static TweenRunner For(EngineHost host) => host.Services.GetOrAdd(host, static h => new TweenRunner(h));
 
     public int Count
     {

@@ -26,22 +26,12 @@ public static class Tweener
     /// <summary>A value tween: calls <paramref name="onUpdate"/> with values from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static Tween Value(object target, float from, float to, float duration, Action<float> onUpdate,
         Action? onComplete = null, EaseType ease = EaseType.Linear, bool useUnscaledTime = false)
-    {
-        var t = new Tween(target, duration) { easeType = ease, useUnscaledTime = useUnscaledTime };
-        t.AddProperty(new FloatTweenProperty(from, to, onUpdate));
-        if (onComplete != null) t.OnComplete(onComplete);
-        return Add(t);
-    }
+        => AddSingle(target, duration, new FloatTweenProperty(from, to, onUpdate), onComplete, ease, useUnscaledTime);
 
     /// <summary>Tweens a float of the target, read by <paramref name="getter"/> when the tween starts, to <paramref name="to"/>.</summary>
     public static Tween Float(object target, Func<float> getter, Action<float> setter, float to, float duration,
         Action? onComplete = null, EaseType ease = EaseType.Linear, bool useUnscaledTime = false)
-    {
-        var t = new Tween(target, duration) { easeType = ease, useUnscaledTime = useUnscaledTime };
-        t.AddProperty(new FloatTweenProperty(getter, setter, to));
-        if (onComplete != null) t.OnComplete(onComplete);
-        return Add(t);
-    }
+        => AddSingle(target, duration, new FloatTweenProperty(getter, setter, to), onComplete, ease, useUnscaledTime);
 
     /// <summary>Moves a transform's local position to <paramref name="to"/> (or by it when <paramref name="isRelative"/>).</summary>
     public static Tween LocalPosition(Transform target, Vector3 to, float duration, bool isRelative = false, EaseType ease = EaseType.Linear) =>
@@ -56,6 +46,14 @@ public static class Tweener
     public static void CancelAll()
     {
         if (Engine.CurrentOrNull is { } host) TweenRunner.For(host).CancelAll();
+    }
+
+    private static Tween AddSingle(object target, float duration, TweenProperty property, Action? onComplete, EaseType ease, bool useUnscaledTime)
+    {
+        var t = new Tween(target, duration) { easeType = ease, useUnscaledTime = useUnscaledTime };
+        t.AddProperty(property);
+        if (onComplete != null) t.OnComplete(onComplete);
+        return Add(t);
     }
 
     private static Tween Build(object target, float duration, bool isFrom, TweenProperty[] properties)

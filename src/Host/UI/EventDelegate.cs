@@ -56,15 +56,7 @@ public sealed class EventDelegate
     }
 
     /// <summary>The argument-less instance method of that name on the type or a base type, or null.</summary>
-    public static MethodInfo? FindMethod(Type type, string methodName)
-    {
-        for (var t = type; t != null; t = t.BaseType)
-        {
-            var m = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null) return m;
-        }
-        return null;
-    }
+    public static MethodInfo? FindMethod(Type type, string methodName) => MessageDispatch.FindMethod(type, methodName, Type.EmptyTypes);
 
     public static void Execute(List<EventDelegate> list)
     {

@@ -31,12 +31,7 @@ public sealed class UIAtlas
     {
         if (string.IsNullOrEmpty(name)) return null;
         var host = Engine.Current;
-        var cache = host.Services.Get<Cache>();
-        if (cache == null)
-        {
-            cache = new Cache();
-            host.Services.Register(cache);
-        }
+        var cache = host.Services.GetOrAdd(static () => new Cache());
         if (cache.Atlases.TryGetValue(name, out var known)) return known;
         UIAtlas? atlas = null;
         var path = $"sprites/{name}.json";

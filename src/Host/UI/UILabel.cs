@@ -1,22 +1,5 @@
 namespace Clueworks.Host.UI;
 
-public enum TextAlignment
-{
-    Left,
-    Center,
-    Right,
-}
-
-public enum LabelOverflow
-{
-    /// <summary>Shrink the font until the text fits the widget.</summary>
-    ShrinkContent,
-    /// <summary>Cut what does not fit.</summary>
-    ClampContent,
-    /// <summary>The widget grows with the text.</summary>
-    ResizeFreely,
-}
-
 /// <summary>Text drawn in the widget's rectangle, wrapped to its width.</summary>
 public sealed class UILabel : UIWidget
 {

@@ -32,14 +32,7 @@ public sealed class UIToolkit
     }
 
     /// <summary>The toolkit of a host, installed on first call.</summary>
-    public static UIToolkit Install(EngineHost host)
-    {
-        var kit = host.Services.Get<UIToolkit>();
-        if (kit != null) return kit;
-        kit = new UIToolkit(host);
-        host.Services.Register(kit);
-        return kit;
-    }
+    public static UIToolkit Install(EngineHost host) => host.Services.GetOrAdd(host, static h => new UIToolkit(h));
 
     public static UIToolkit? TryGet(EngineHost host) => host.Services.Get<UIToolkit>();
 

@@ -2,13 +2,6 @@ using System.Numerics;
 
 namespace Clueworks.Host.UI;
 
-public enum UIPivot
-{
-    TopLeft, Top, TopRight,
-    Left, Center, Right,
-    BottomLeft, Bottom, BottomRight,
-}
-
 /// <summary>
 /// Something drawn in UI space: a rectangle of <see cref="width"/> by <see cref="height"/> virtual units placed
 /// at its object's position by its <see cref="pivot"/>. It is drawn while it is enabled and its object is active;

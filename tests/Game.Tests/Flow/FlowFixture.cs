@@ -26,7 +26,7 @@ public sealed class FlowFixture : IDisposable
         PackSizes = packSizes.Length == 0 ? new[] { 6, 2 } : packSizes;
         WriteDefault("UserPrefs", "<UserPrefs mutemusic=\"false\" mutesfx=\"false\" isadenable=\"true\" />");
         WriteDefault("UserData", "<UserData savedlevelindex=\"-1\" />");
-        WriteDefault("PackConfig", PackXml(PackSizes));
+        WriteDefault("PackConfig", Progress.TestContent.PackXml(PackSizes));
         foreach (var file in new[] { "scenes/Start.yaml", "scenes/StartMenu.yaml", "templates/Alerts/LoadingPrefab.yaml", "localization/Localization.csv" })
         {
             var target = Path.Combine(ContentRoot, file);
@@ -154,22 +154,6 @@ public sealed class FlowFixture : IDisposable
         var dir = Path.Combine(ContentRoot, "settings", "UserSettings");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, baseName + ".xml"), text, new UTF8Encoding(false));
-    }
-
-    private static string PackXml(int[] packSizes)
-    {
-        var sb = new StringBuilder("<Packs>\n");
-        for (int p = 0; p < packSizes.Length; p++)
-        {
-            sb.Append($"  <Pack packNameKey=\"pack{p}\">\n    <PackLevelsList>\n");
-            for (int l = 0; l < packSizes[p]; l++)
-            {
-                var state = p == 0 && l == 0 ? "Level_Open" : "Level_Close";
-                sb.Append($"      <Level localizationNameKey=\"name_{p}_{l}\" sceneName=\"{SceneName(p, l)}\" iconName=\"icon_{p}_{l}\" currentLevelState=\"{state}\" />\n");
-            }
-            sb.Append("    </PackLevelsList>\n  </Pack>\n");
-        }
-        return sb.Append("</Packs>\n").ToString();
     }
 
     private void Record(LogMessage m)

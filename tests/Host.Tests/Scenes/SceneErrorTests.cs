@@ -16,14 +16,14 @@ public sealed class SceneErrorTests : IDisposable
               - name: Keeper
                 components: [ FrameCounter ]
             """);
-        _fx.Template("Parts/Plain", """
+        _fx.Template("Pieces/Plain", """
             root:
               name: Plain
               children:
                 - name: Inner
                   components: [ Poker ]
             """);
-        _fx.Template("Parts/BadInside", """
+        _fx.Template("Pieces/BadInside", """
             root:
               name: BadInside
               components:
@@ -284,9 +284,9 @@ public sealed class SceneErrorTests : IDisposable
             objects:
               - name: Room
                 children:
-                  - template: Parts/Nope
+                  - template: Pieces/Nope
             """,
-            "scenes/Broken.yaml:4", "Room", "template", "template 'Parts/Nope' was not found (looked for templates/Parts/Nope.yaml)"
+            "scenes/Broken.yaml:4", "Room", "template", "template 'Pieces/Nope' was not found (looked for templates/Pieces/Nope.yaml)"
         },
         {
             "template path that climbs out of the content folder",
@@ -299,26 +299,26 @@ public sealed class SceneErrorTests : IDisposable
             objects:
               - name: Room
                 children:
-                  - template: Parts/BadInside
+                  - template: Pieces/BadInside
                     name: Shelf
             """,
-            "templates/Parts/BadInside.yaml:4", "Room/Shelf", "Poker.pokes", "expected a whole number but found 'many'"
+            "templates/Pieces/BadInside.yaml:4", "Room/Shelf", "Poker.pokes", "expected a whole number but found 'many'"
         },
         {
             "override of an object the template does not have",
             """
             objects:
-              - template: Parts/Plain
+              - template: Pieces/Plain
                 overrides:
                   Outer: { active: false }
             """,
-            "scenes/Broken.yaml:4", "Plain", "overrides", "template 'Parts/Plain' has no object 'Outer' ('Plain' has no child 'Outer'; its children: Inner)"
+            "scenes/Broken.yaml:4", "Plain", "overrides", "template 'Pieces/Plain' has no object 'Outer' ('Plain' has no child 'Outer'; its children: Inner)"
         },
         {
             "override of a component the object does not have",
             """
             objects:
-              - template: Parts/Plain
+              - template: Pieces/Plain
                 overrides:
                   Inner:
                     components:
@@ -419,16 +419,16 @@ public sealed class SceneErrorTests : IDisposable
     public void Checking_the_whole_content_folder_names_each_broken_file_once()
     {
         _fx.Scene("Rooms/Attic", "objects: [ { name: A, components: [ Poker: { pokes: x } ] } ]");
-        _fx.Scene("UsesBroken", "objects: [ { template: Parts/BadInside } ]");
+        _fx.Scene("UsesBroken", "objects: [ { template: Pieces/BadInside } ]");
 
         var problems = _fx.Source.CheckAll();
 
         Assert.Collection(problems,
             p => Assert.StartsWith("Scene 'Rooms/Attic' cannot be loaded: scenes/Rooms/Attic.yaml:1, object 'A', field 'Poker.pokes'", p),
-            p => Assert.StartsWith("Scene 'UsesBroken' cannot be loaded: templates/Parts/BadInside.yaml:4", p),
+            p => Assert.StartsWith("Scene 'UsesBroken' cannot be loaded: templates/Pieces/BadInside.yaml:4", p),
             p => Assert.StartsWith("Template 'Loop/A' cannot be made: templates/Loop/B.yaml:1", p),
             p => Assert.StartsWith("Template 'Loop/B' cannot be made: templates/Loop/A.yaml:1", p),
-            p => Assert.StartsWith("Template 'Parts/BadInside' cannot be made: templates/Parts/BadInside.yaml:4, object 'BadInside'", p));
+            p => Assert.StartsWith("Template 'Pieces/BadInside' cannot be made: templates/Pieces/BadInside.yaml:4, object 'BadInside'", p));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class SceneTemplateTests : IDisposable
     public SceneTemplateTests()
     {
         // A cell with its own action that points inside the cell, and a strip made of two cells.
-        _fx.Template("Parts/Cell", """
+        _fx.Template("Pieces/Cell", """
             assets:
               tap:
                 TestAction: { target: Icon, poker: . }
@@ -25,18 +25,18 @@ public sealed class SceneTemplateTests : IDisposable
                   components:
                     - UISprite: { spriteName: cell }
             """);
-        _fx.Template("Parts/Strip", """
+        _fx.Template("Pieces/Strip", """
             root:
               name: Strip
               children:
-                - template: Parts/Cell
+                - template: Pieces/Cell
                   name: Left
                   position: [-50, 0]
                   overrides:
                     Icon:
                       components:
                         UISprite: { spriteName: left }
-                - template: Parts/Cell
+                - template: Pieces/Cell
                   name: Right
                   position: [50, 0]
             """);
@@ -51,7 +51,7 @@ public sealed class SceneTemplateTests : IDisposable
             objects:
               - name: Room
                 children:
-                  - template: Parts/Cell
+                  - template: Pieces/Cell
                     name: Spare
                     tag: Spare
                     layer: UI
@@ -71,7 +71,7 @@ public sealed class SceneTemplateTests : IDisposable
                         position: [0, 9]
                         components:
                           UISprite: { spriteName: spare }
-                  - template: Parts/Cell
+                  - template: Pieces/Cell
             """).Load("Room");
 
         var spare = _fx.Object("Room/Spare");
@@ -94,9 +94,9 @@ public sealed class SceneTemplateTests : IDisposable
     {
         _fx.Scene("Two", """
             objects:
-              - template: Parts/Cell
+              - template: Pieces/Cell
                 name: A
-              - template: Parts/Cell
+              - template: Pieces/Cell
                 name: B
             """).Load("Two");
         foreach (var name in new[] { "A", "B" })
@@ -119,7 +119,7 @@ public sealed class SceneTemplateTests : IDisposable
             objects:
               - name: Target
                 components: [ Poker ]
-              - template: Parts/Strip
+              - template: Pieces/Strip
                 overrides:
                   Right/Icon:
                     components:
@@ -141,9 +141,9 @@ public sealed class SceneTemplateTests : IDisposable
     [Fact]
     public void An_edited_template_is_picked_up_by_the_next_load_of_a_scene_that_uses_it()
     {
-        _fx.Scene("Uses", "objects: [ { template: Parts/Cell } ]");
+        _fx.Scene("Uses", "objects: [ { template: Pieces/Cell } ]");
         Assert.Equal(1, _fx.Load("Uses").RootObjects[0].GetComponent<Poker>()!.pokes);
-        var path = Path.Combine(_fx.Root, "templates", "Parts", "Cell.yaml");
+        var path = Path.Combine(_fx.Root, "templates", "Pieces", "Cell.yaml");
         File.WriteAllText(path, File.ReadAllText(path).Replace("pokes: 1", "pokes: 2"));
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddSeconds(5));
         Assert.Equal(2, _fx.Load("Uses").RootObjects[0].GetComponent<Poker>()!.pokes);
@@ -155,26 +155,26 @@ public sealed class SceneTemplateTests : IDisposable
         _fx.Scene("Empty", "objects: [ { name: Holder } ]").Load("Empty");
         var holder = _fx.Object("Holder");
 
-        var a = Resources.Instantiate("Parts/Strip", holder)!;
-        var b = Resources.Instantiate("Parts/Strip")!;
+        var a = Resources.Instantiate("Pieces/Strip", holder)!;
+        var b = Resources.Instantiate("Pieces/Strip")!;
 
         Assert.Same(holder, a.Parent);
         Assert.Contains(b, _fx.Host.Scenes.ActiveScene.RootObjects);
         Assert.NotSame(a.FindChild("Left"), b.FindChild("Left"));
         Assert.True(a.FindChild("Left")!.GetComponent<Poker>()!.isActiveAndEnabled);
-        Assert.True(Resources.HasTemplate("Parts/Cell"));
-        Assert.False(Resources.HasTemplate("Parts/Nothing"));
-        Assert.Null(Resources.Instantiate("Parts/Nothing"));
+        Assert.True(Resources.HasTemplate("Pieces/Cell"));
+        Assert.False(Resources.HasTemplate("Pieces/Nothing"));
+        Assert.Null(Resources.Instantiate("Pieces/Nothing"));
     }
 
     [Fact]
     public void A_broken_template_fails_to_instantiate_with_its_message()
     {
-        _fx.Template("Parts/Broken", "root: { name: X, components: [ Poker: { pokes: [1] } ] }");
+        _fx.Template("Pieces/Broken", "root: { name: X, components: [ Poker: { pokes: [1] } ] }");
         _fx.Scene("Empty", "objects: []").Load("Empty");
-        Assert.Null(Resources.Instantiate("Parts/Broken"));
+        Assert.Null(Resources.Instantiate("Pieces/Broken"));
         Assert.Contains(Log.Recent(), m => m.Type == LogType.Error
-            && m.Text == "Template 'Parts/Broken' cannot be made: templates/Parts/Broken.yaml:1, object 'X', field 'Poker.pokes': expected a whole number but found a list");
+            && m.Text == "Template 'Pieces/Broken' cannot be made: templates/Pieces/Broken.yaml:1, object 'X', field 'Poker.pokes': expected a whole number but found a list");
     }
 
     [Fact]
@@ -183,9 +183,9 @@ public sealed class SceneTemplateTests : IDisposable
         _fx.Scene("Prefab", """
             objects:
               - name: A
-                components: [ Kinds: { prefab: { template: Parts/Cell } } ]
+                components: [ Kinds: { prefab: { template: Pieces/Cell } } ]
               - name: B
-                components: [ Kinds: { prefab: { template: Parts/Cell } } ]
+                components: [ Kinds: { prefab: { template: Pieces/Cell } } ]
             """).Load("Prefab");
         var prefab = _fx.Object("A").GetComponent<Kinds>()!.prefab!;
         Assert.Same(prefab, _fx.Object("B").GetComponent<Kinds>()!.prefab);
@@ -198,12 +198,12 @@ public sealed class SceneTemplateTests : IDisposable
     [Fact]
     public void A_template_whose_field_names_its_own_template_points_to_its_own_copy()
     {
-        _fx.Template("Parts/Self", "root: { name: Self, components: [ Kinds: { prefab: { template: Parts/Self } } ] }");
-        _fx.Scene("Holder", "objects: [ { name: H, components: [ Kinds: { prefab: { template: Parts/Self } } ] } ]").Load("Holder");
+        _fx.Template("Pieces/Self", "root: { name: Self, components: [ Kinds: { prefab: { template: Pieces/Self } } ] }");
+        _fx.Scene("Holder", "objects: [ { name: H, components: [ Kinds: { prefab: { template: Pieces/Self } } ] } ]").Load("Holder");
 
         var prefab = _fx.Object("H").GetComponent<Kinds>()!.prefab!;
         Assert.Same(prefab, prefab.GetComponent<Kinds>()!.prefab);
-        var live = Resources.Instantiate("Parts/Self")!;
+        var live = Resources.Instantiate("Pieces/Self")!;
         Assert.Same(live, live.GetComponent<Kinds>()!.prefab);
     }
 

@@ -61,12 +61,3 @@ public sealed class UITestScene : IDisposable
         Host.Step();
     }
 }
-
-public sealed class TouchRecorder : Component
-{
-    public List<string> Events = new();
-
-    public void OnPress(bool pressed) => Events.Add($"{Name}.OnPress({pressed.ToString().ToLowerInvariant()})");
-
-    public void OnClick() => Events.Add($"{Name}.OnClick");
-}

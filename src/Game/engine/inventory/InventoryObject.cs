@@ -16,7 +16,6 @@ public class InventoryObject : InteractiveObject, ISerializableObject
     public event Action<InventoryObject, bool>? SelectionChanged;
 
     public bool AutoSizeScale = true;
-    protected bool _isClicked;
 
     public bool IsSelected
     {
@@ -28,9 +27,6 @@ public class InventoryObject : InteractiveObject, ISerializableObject
             SelectionChanged?.Invoke(this, value);
         }
     }
-
-    /// <summary>Whether the item has had its first plain tap.</summary>
-    public bool IsClicked => _isClicked;
 
     protected internal override void Awake()
     {
@@ -46,16 +42,7 @@ public class InventoryObject : InteractiveObject, ISerializableObject
         var selected = Inventory.Instance?.SelectedObject;
         if (!selected.IsAlive())
         {
-            ProcessOperations(GameplayEvent.SimpleClick);
-            if (!_isClicked)
-            {
-                _isClicked = true;
-                ProcessOperations(GameplayEvent.FirstClick);
-            }
-            else
-            {
-                ProcessOperations(GameplayEvent.NotFirstClick);
-            }
+            ProcessPlainTap();
             if (this.IsAlive() && !IsSelected) IsSelected = true;
             return;
         }

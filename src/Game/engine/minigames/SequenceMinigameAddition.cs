@@ -16,7 +16,7 @@ public class SequenceMinigameAddition : Component
         var minigame = GetComponent<Minigame>();
         if (minigame == null)
         {
-            DesignErrors.Report($"'{gameObject.GetPath()}'", "SequenceMinigameAddition has no minigame beside it; it does nothing");
+            DesignErrors.Report(DesignErrors.Describe(this), "SequenceMinigameAddition has no minigame beside it; it does nothing");
             return;
         }
         _winRule = minigame.WinRule;

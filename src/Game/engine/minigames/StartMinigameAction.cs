@@ -33,11 +33,6 @@ public class StartMinigameAction : GameplayAction
             ReportDesignError($"minigame {DesignErrors.Describe(MinigameToStart)} has no parent object; it starts without a location switch");
             return null;
         }
-        for (var go = parent; go != null; go = go.Parent)
-        {
-            var location = go.GetComponent<GameLocation>();
-            if (location != null) return location;
-        }
-        return null;
+        return parent.GetComponentInParent<GameLocation>();
     }
 }

@@ -18,7 +18,6 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
 
     private GameplayObjectSavedState? _savedState;
     [SerializeField] private bool _correctGameplayObjectPositionAndRotation = true;
-    protected bool _isClicked;
     private Vector2i _position;
     private int _rotation;
     private Transform? _transform;
@@ -29,9 +28,6 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
         get => _correctGameplayObjectPositionAndRotation;
         set => _correctGameplayObjectPositionAndRotation = value;
     }
-
-    /// <summary>Whether the object has had its first plain tap.</summary>
-    public bool IsClicked => _isClicked;
 
     /// <summary>The snapshot taken at creation (null before).</summary>
     public GameplayObjectSavedState? SavedState => _savedState;
@@ -131,16 +127,7 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
             ProcessOperations(selected!);
             return;
         }
-        ProcessOperations(GameplayEvent.SimpleClick);
-        if (_isClicked)
-        {
-            ProcessOperations(GameplayEvent.NotFirstClick);
-        }
-        else
-        {
-            _isClicked = true;
-            ProcessOperations(GameplayEvent.FirstClick);
-        }
+        ProcessPlainTap();
     }
 
     /// <summary>Back to the creation snapshot: position, rotation, active, visible. Operations and the first-tap flag stay.</summary>

@@ -15,6 +15,7 @@ public abstract class InteractiveObject : Component
     protected UIWidget? _widgetComponent;
     private bool _widgetLooked;
     protected GOID? _goid;
+    protected bool _isClicked;
     // Stands in for the widget's flag on an object that has no widget (an invisible hotspot).
     private bool _visibleWithoutWidget = true;
 
@@ -72,6 +73,9 @@ public abstract class InteractiveObject : Component
     }
 
     public GameplayOperation[] OperationsList => operationsList.ToArray();
+
+    /// <summary>Whether the object has had its first plain tap.</summary>
+    public bool IsClicked => _isClicked;
 
     /// <summary>The object was tapped.</summary>
     public virtual void OnClick() { }
@@ -131,6 +135,21 @@ public abstract class InteractiveObject : Component
         }
     }
 
+    /// <summary>The passes of a tap without a selected item: the plain tap, then the first tap or a later one.</summary>
+    protected void ProcessPlainTap()
+    {
+        ProcessOperations(GameplayEvent.SimpleClick);
+        if (_isClicked)
+        {
+            ProcessOperations(GameplayEvent.NotFirstClick);
+        }
+        else
+        {
+            _isClicked = true;
+            ProcessOperations(GameplayEvent.FirstClick);
+        }
+    }
+
     /// <summary>
     /// Item pass, for a tap while <paramref name="selected"/> is the selected item: runs the operations for that
     /// item and the any-tap ones, drops the one-shot ones that ran, and on an inventory item moves the selection.
@@ -176,7 +195,7 @@ public abstract class InteractiveObject : Component
         var action = op.gameAction;
         if (action is null)
         {
-            Log.Error($"{DesignErrors.Describe(this)}: operation {index} ({op.gameEvent}) has no action");
+            DesignErrors.Report(DesignErrors.Describe(this), $"operation {index} ({op.gameEvent}) has no action");
             return;
         }
         try

@@ -1,5 +1,6 @@
 using System.Xml;
 using Clueworks.Host;
+using SettingsSystem;
 
 namespace Clueworks;
 
@@ -52,21 +53,7 @@ public class GamePack
         var pack = new GamePack { packName = reader.GetAttribute("packNameKey")!, levelList = new List<GameLevel>() };
         if (reader.IsEmptyElement || !reader.ReadToDescendant("PackLevelsList"))
             throw new XmlException($"Pack '{pack.packName}' has no PackLevelsList.");
-        if (reader.IsEmptyElement)
-        {
-            reader.Read();
-        }
-        else
-        {
-            reader.ReadStartElement();
-            reader.MoveToContent();
-            while (reader.NodeType != XmlNodeType.EndElement)
-            {
-                pack.levelList.Add(GameLevel.ReadXml(reader));
-                reader.MoveToContent();
-            }
-            reader.ReadEndElement();
-        }
+        pack.levelList = SettingsXml.ReadChildElements(reader, null, GameLevel.ReadXml);
         reader.MoveToContent();
         reader.ReadEndElement();
         return pack;

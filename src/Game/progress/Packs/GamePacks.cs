@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
+using SettingsSystem;
 
 namespace Clueworks;
 
@@ -12,26 +13,7 @@ public class GamePacks : IXmlSerializable
 
     public XmlSchema? GetSchema() => null;
 
-    public void ReadXml(XmlReader reader)
-    {
-        var packs = new List<GamePack>();
-        reader.MoveToContent();
-        if (reader.IsEmptyElement)
-        {
-            reader.Read();
-            Packs = packs;
-            return;
-        }
-        reader.ReadStartElement();
-        reader.MoveToContent();
-        while (reader.NodeType != XmlNodeType.EndElement)
-        {
-            packs.Add(GamePack.ReadXml(reader));
-            reader.MoveToContent();
-        }
-        reader.ReadEndElement();
-        Packs = packs;
-    }
+    public void ReadXml(XmlReader reader) => Packs = SettingsXml.ReadChildElements(reader, null, GamePack.ReadXml);
 
     public void WriteXml(XmlWriter writer)
     {

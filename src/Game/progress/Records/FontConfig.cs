@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
+using SettingsSystem;
 
 namespace Clueworks;
 
@@ -19,30 +20,12 @@ public partial class FontConfig : IXmlSerializable
 
     public XmlSchema? GetSchema() => null;
 
-    public void ReadXml(XmlReader reader)
+    public void ReadXml(XmlReader reader) => languages = SettingsXml.ReadChildElements(reader, "Language", static r =>
     {
-        var list = new List<Language>();
-        reader.MoveToContent();
-        if (reader.IsEmptyElement)
-        {
-            reader.Read();
-            languages = list;
-            return;
-        }
-        reader.ReadStartElement();
-        reader.MoveToContent();
-        while (reader.NodeType != XmlNodeType.EndElement)
-        {
-            if (reader.NodeType != XmlNodeType.Element || reader.LocalName != "Language")
-                throw new XmlException($"Expected a Language element, found {reader.NodeType} '{reader.LocalName}'.");
-            var language = new Language();
-            language.ReadXml(reader);
-            list.Add(language);
-            reader.MoveToContent();
-        }
-        reader.ReadEndElement();
-        languages = list;
-    }
+        var language = new Language();
+        language.ReadXml(r);
+        return language;
+    });
 
     public void WriteXml(XmlWriter writer)
     {

@@ -1,6 +1,7 @@
 using System.Xml;
 using System.Xml.Schema;
 using System.Xml.Serialization;
+using SettingsSystem;
 
 namespace Clueworks;
 
@@ -14,28 +15,7 @@ public partial class WalkthroughLinks : IXmlSerializable
 
     public XmlSchema? GetSchema() => null;
 
-    public void ReadXml(XmlReader reader)
-    {
-        var links = new List<string>();
-        reader.MoveToContent();
-        if (reader.IsEmptyElement)
-        {
-            reader.Read();
-            Links = links;
-            return;
-        }
-        reader.ReadStartElement();
-        reader.MoveToContent();
-        while (reader.NodeType != XmlNodeType.EndElement)
-        {
-            if (reader.NodeType != XmlNodeType.Element || reader.LocalName != LinkElement)
-                throw new XmlException($"Expected a {LinkElement} element, found {reader.NodeType} '{reader.LocalName}'.");
-            links.Add(reader.ReadElementContentAsString());
-            reader.MoveToContent();
-        }
-        reader.ReadEndElement();
-        Links = links;
-    }
+    public void ReadXml(XmlReader reader) => Links = SettingsXml.ReadChildElements(reader, LinkElement, static r => r.ReadElementContentAsString());
 
     public void WriteXml(XmlWriter writer)
     {

@@ -24,7 +24,7 @@ public static class SettingsXml
         IgnoreWhitespace = true,
     };
 
-    private static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
+    internal static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
 
     /// <summary>The record as the bytes of its file.</summary>
     public static byte[] Serialize<T>(T data)
@@ -56,6 +56,33 @@ public static class SettingsXml
         var result = SerializerFor(typeof(T)).Deserialize(reader);
         if (result is not T record) throw new XmlException($"The file does not hold a {typeof(T).FullName}.");
         return record;
+    }
+
+    /// <summary>
+    /// Reads the child elements of the element the reader stands on, one <paramref name="readOne"/> call each
+    /// (it consumes one whole child), and moves past the element. With <paramref name="childName"/> every child
+    /// must be an element of that name.
+    /// </summary>
+    public static List<T> ReadChildElements<T>(XmlReader reader, string? childName, Func<XmlReader, T> readOne)
+    {
+        var items = new List<T>();
+        reader.MoveToContent();
+        if (reader.IsEmptyElement)
+        {
+            reader.Read();
+            return items;
+        }
+        reader.ReadStartElement();
+        reader.MoveToContent();
+        while (reader.NodeType != XmlNodeType.EndElement)
+        {
+            if (childName != null && (reader.NodeType != XmlNodeType.Element || reader.LocalName != childName))
+                throw new XmlException($"Expected a {childName} element, found {reader.NodeType} '{reader.LocalName}'.");
+            items.Add(readOne(reader));
+            reader.MoveToContent();
+        }
+        reader.ReadEndElement();
+        return items;
     }
 
     /// <summary>The innermost message of a parse failure, for the log.</summary>

@@ -46,7 +46,7 @@ public class LevelHelper
         Action continuation;
         if (pack != null && c < pack.GetLevelsCount() - 1)
         {
-            continuation = () => NextInPack(packs, pack, c + 1, failHandler, loadLevelTemplate);
+            continuation = () => OpenLevel(packs, pack.GetLevelByIndex(c + 1), c + 1, null, failHandler, loadLevelTemplate);
         }
         else if (p + 1 == packs.GetPacksCount())
         {
@@ -62,7 +62,7 @@ public class LevelHelper
                 failHandler?.Invoke();
                 return;
             }
-            continuation = () => FirstOfNextPack(packs, p + 1, failHandler, loadLevelTemplate);
+            continuation = () => OpenLevel(packs, packs.GetPackByIndex(p + 1).GetLevelByIndex(0), 0, p + 1, failHandler, loadLevelTemplate);
         }
 
         Log.Info("currentLevelIndex  " + c + "\nActualPackIndex " + p);
@@ -100,29 +100,20 @@ public class LevelHelper
 
     public void RestoreLevelData() => Log.Info("restore");
 
-    private static void NextInPack(PackConfigManager packs, GamePack pack, int next, Action? failHandler, GameObject? loadLevelTemplate)
+    /// <summary>
+    /// Makes <paramref name="level"/> the current level (and <paramref name="packIndex"/> the current pack, when
+    /// it moves on to another pack) and loads it behind the loading screen; a missing or unplayable level fails.
+    /// </summary>
+    private static void OpenLevel(PackConfigManager packs, GameLevel? level, int levelIndex, int? packIndex,
+        Action? failHandler, GameObject? loadLevelTemplate)
     {
-        var level = pack.GetLevelByIndex(next);
         if (level == null || !level.IsPlayable)
         {
             failHandler?.Invoke();
             return;
         }
-        packs.ActualLevelIndex = next;
-        LoadingScreen.Show(loadLevelTemplate);
-        LoadLevelScene(level);
-    }
-
-    private static void FirstOfNextPack(PackConfigManager packs, int nextPack, Action? failHandler, GameObject? loadLevelTemplate)
-    {
-        var level = packs.GetPackByIndex(nextPack).GetLevelByIndex(0);
-        if (level == null || !level.IsPlayable)
-        {
-            failHandler?.Invoke();
-            return;
-        }
-        packs.ActualLevelIndex = 0;
-        packs.ActualPackIndex = nextPack;
+        packs.ActualLevelIndex = levelIndex;
+        if (packIndex is { } nextPack) packs.ActualPackIndex = nextPack;
         LoadingScreen.Show(loadLevelTemplate);
         LoadLevelScene(level);
     }

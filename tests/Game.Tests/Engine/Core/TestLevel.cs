@@ -69,6 +69,21 @@ public sealed class TestLevel : IDisposable
         return inventory;
     }
 
+    /// <summary>A level holding just two items, with its inventory started.</summary>
+    public static TestLevel WithTwoItems(string first, string second, out InventoryObject a, out InventoryObject b, out Inventory inventory)
+    {
+        InventoryObject? ia = null, ib = null;
+        var level = new TestLevel(_ =>
+        {
+            ia = Item(first);
+            ib = Item(second);
+        });
+        a = ia!;
+        b = ib!;
+        inventory = StartInventory();
+        return level;
+    }
+
     public void Dispose()
     {
         Log.MessageReceived -= Record;

@@ -6,18 +6,7 @@ namespace Clueworks.Game.Tests.Engine;
 public sealed class InventoryModelTests
 {
     private static TestLevel Build(out InventoryObject a, out InventoryObject b, out Clueworks.Inventory inventory)
-    {
-        InventoryObject? ia = null, ib = null;
-        var level = new TestLevel(_ =>
-        {
-            ia = TestLevel.Item("Key");
-            ib = TestLevel.Item("Coin");
-        });
-        a = ia!;
-        b = ib!;
-        inventory = TestLevel.StartInventory();
-        return level;
-    }
+        => TestLevel.WithTwoItems("Key", "Coin", out a, out b, out inventory);
 
     private static List<string> Follow(Clueworks.Inventory inventory, params InventoryObject[] items)
     {

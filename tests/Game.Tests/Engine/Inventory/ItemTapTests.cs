@@ -7,15 +7,7 @@ public sealed class ItemTapTests
 
     private TestLevel Build(out InventoryObject a, out InventoryObject b, out Clueworks.Inventory inventory)
     {
-        InventoryObject? ia = null, ib = null;
-        var level = new TestLevel(_ =>
-        {
-            ia = TestLevel.Item("Rope");
-            ib = TestLevel.Item("Hook");
-        });
-        a = ia!;
-        b = ib!;
-        inventory = TestLevel.StartInventory();
+        var level = TestLevel.WithTwoItems("Rope", "Hook", out a, out b, out inventory);
         inventory.AddObject(a);
         inventory.AddObject(b);
         foreach (var item in new[] { a, b })

@@ -43,7 +43,7 @@ internal sealed class RoomFixture : IDisposable
         return LocationManager.Instance!;
     }
 
-    public RecordAction Record(string label, Action? then = null) => new(Journal, label, then) { Name = label };
+    public RecordingAction Record(string label, Action? then = null) => new(label, Journal, then);
 
     public static GameObject Obj(string name, GameObject? parent = null)
     {
@@ -97,26 +97,5 @@ internal sealed class RoomFixture : IDisposable
     {
         Log.MessageReceived -= OnLog;
         Host.Dispose();
-    }
-}
-
-/// <summary>An action that writes its label to the fixture's journal, then runs an optional follow-up.</summary>
-internal sealed class RecordAction : GameplayAction
-{
-    private readonly List<string> _journal;
-    private readonly string _label;
-    private readonly Action? _then;
-
-    public RecordAction(List<string> journal, string label, Action? then)
-    {
-        _journal = journal;
-        _label = label;
-        _then = then;
-    }
-
-    public override void Invoke()
-    {
-        _journal.Add(_label);
-        _then?.Invoke();
     }
 }

@@ -1,49 +1,24 @@
 using Clueworks.EventArgs;
-using Clueworks.Host;
 
 namespace Clueworks.Minigame.WinRules.PositionRule;
 
 /// <summary>Won when every block's object stands at one of its acceptable grid positions.</summary>
-public class PositionRule : WinRule
+public class PositionRule : BlockWinRule<PositionBlock>
 {
     public PositionBlock[] PositionBlocks = Array.Empty<PositionBlock>();
 
-    private PositionBlock[] _checkedBlocks = Array.Empty<PositionBlock>();
+    protected override PositionBlock[]? Blocks => PositionBlocks;
 
-    public override void StartCheck()
+    protected override GameplayObject? ObjectOf(PositionBlock block) => block.gameplayObject;
+
+    protected override void Listen(GameplayObject gameplayObject, Action changed)
     {
-        int session = BeginListening();
-        _checkedBlocks = WinRuleBlocks.WithObjects(this, PositionBlocks, b => b.gameplayObject);
-        foreach (var block in _checkedBlocks)
-        {
-            var gameplayObject = block.gameplayObject!;
-            void Handler(object? sender, PositionChangedArgs args)
-            {
-                if (IsCurrent(session)) CheckWin();
-            }
-            gameplayObject.PositionChanged += Handler;
-            TrackSubscription(() => gameplayObject.PositionChanged -= Handler);
-        }
+        void Handler(object? sender, PositionChangedArgs args) => changed();
+        gameplayObject.PositionChanged += Handler;
+        TrackSubscription(() => gameplayObject.PositionChanged -= Handler);
     }
 
-    public override void EndCheck() => StopListening();
-
-    public override GameplayObject[] GetGameplayObjects() => WinRuleBlocks.Objects(PositionBlocks, b => b.gameplayObject);
-
-    private void CheckWin()
-    {
-        foreach (var block in _checkedBlocks)
-        {
-            if (!IsPlaced(block))
-            {
-                OnCheckWinCompleted(false);
-                return;
-            }
-        }
-        OnCheckWinCompleted(true);
-    }
-
-    private static bool IsPlaced(PositionBlock block)
+    protected override bool IsMet(PositionBlock block)
     {
         var position = block.gameplayObject!.Position;
         foreach (var accepted in block.positions ?? Array.Empty<Clueworks.Math.Vector2i>())

@@ -3,42 +3,21 @@ using Clueworks.EventArgs;
 namespace Clueworks.Minigame.WinRules.RotationRule;
 
 /// <summary>Won when every block's object is turned to one of its acceptable angles.</summary>
-public class RotationRule : WinRule
+public class RotationRule : BlockWinRule<RotationBlock>
 {
     public RotationBlock[] RotationBlocks = Array.Empty<RotationBlock>();
 
-    private RotationBlock[] _checkedBlocks = Array.Empty<RotationBlock>();
+    protected override RotationBlock[]? Blocks => RotationBlocks;
 
-    public override void StartCheck()
+    protected override GameplayObject? ObjectOf(RotationBlock block) => block.gameplayObject;
+
+    protected override void Listen(GameplayObject gameplayObject, Action changed)
     {
-        int session = BeginListening();
-        _checkedBlocks = WinRuleBlocks.WithObjects(this, RotationBlocks, b => b.gameplayObject);
-        foreach (var block in _checkedBlocks)
-        {
-            var gameplayObject = block.gameplayObject!;
-            void Handler(object? sender, RotationChangedArgs args)
-            {
-                if (IsCurrent(session)) CheckWin();
-            }
-            gameplayObject.RotationChanged += Handler;
-            TrackSubscription(() => gameplayObject.RotationChanged -= Handler);
-        }
+        void Handler(object? sender, RotationChangedArgs args) => changed();
+        gameplayObject.RotationChanged += Handler;
+        TrackSubscription(() => gameplayObject.RotationChanged -= Handler);
     }
 
-    public override void EndCheck() => StopListening();
-
-    public override GameplayObject[] GetGameplayObjects() => WinRuleBlocks.Objects(RotationBlocks, b => b.gameplayObject);
-
-    private void CheckWin()
-    {
-        foreach (var block in _checkedBlocks)
-        {
-            if (Array.IndexOf(block.angles ?? Array.Empty<int>(), block.gameplayObject!.Rotation) < 0)
-            {
-                OnCheckWinCompleted(false);
-                return;
-            }
-        }
-        OnCheckWinCompleted(true);
-    }
+    protected override bool IsMet(RotationBlock block)
+        => Array.IndexOf(block.angles ?? Array.Empty<int>(), block.gameplayObject!.Rotation) >= 0;
 }

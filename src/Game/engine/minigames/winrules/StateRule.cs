@@ -1,47 +1,25 @@
 namespace Clueworks.Minigame.WinRules.StateRule;
 
 /// <summary>Won when every block's object has the block's active and visible flags.</summary>
-public class StateRule : WinRule
+public class StateRule : BlockWinRule<StateBlock>
 {
     public StateBlock[] StateBlocks = Array.Empty<StateBlock>();
 
-    private StateBlock[] _checkedBlocks = Array.Empty<StateBlock>();
+    protected override StateBlock[]? Blocks => StateBlocks;
 
-    public override void StartCheck()
+    protected override GameplayObject? ObjectOf(StateBlock block) => block.gameplayObject;
+
+    protected override void Listen(GameplayObject gameplayObject, Action changed)
     {
-        int session = BeginListening();
-        _checkedBlocks = WinRuleBlocks.WithObjects(this, StateBlocks, b => b.gameplayObject);
-        foreach (var block in _checkedBlocks)
+        void Handler(object? sender, bool value) => changed();
+        gameplayObject.IsVisibleChanged += Handler;
+        gameplayObject.IsActiveChanged += Handler;
+        TrackSubscription(() =>
         {
-            var gameplayObject = block.gameplayObject!;
-            void Handler(object? sender, bool value)
-            {
-                if (IsCurrent(session)) CheckWin();
-            }
-            gameplayObject.IsVisibleChanged += Handler;
-            gameplayObject.IsActiveChanged += Handler;
-            TrackSubscription(() =>
-            {
-                gameplayObject.IsVisibleChanged -= Handler;
-                gameplayObject.IsActiveChanged -= Handler;
-            });
-        }
+            gameplayObject.IsVisibleChanged -= Handler;
+            gameplayObject.IsActiveChanged -= Handler;
+        });
     }
 
-    public override void EndCheck() => StopListening();
-
-    public override GameplayObject[] GetGameplayObjects() => WinRuleBlocks.Objects(StateBlocks, b => b.gameplayObject);
-
-    private void CheckWin()
-    {
-        foreach (var block in _checkedBlocks)
-        {
-            if (!block.IsMatched)
-            {
-                OnCheckWinCompleted(false);
-                return;
-            }
-        }
-        OnCheckWinCompleted(true);
-    }
+    protected override bool IsMet(StateBlock block) => block.IsMatched;
 }

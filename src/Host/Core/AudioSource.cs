@@ -1,43 +1,5 @@
 namespace Clueworks.Host;
 
-/// <summary>A loaded sound: its name (as the game names it) and length in seconds.</summary>
-public sealed class AudioClip : EngineObject
-{
-    public AudioClip(string name, float length, object? data = null)
-    {
-        Name = name;
-        this.length = length;
-        Data = data;
-    }
-
-    public float length { get; }
-
-    /// <summary>The backend's own form of the sound (decoded samples on the desktop).</summary>
-    public object? Data { get; }
-}
-
-/// <summary>One playing sound of the backend.</summary>
-public interface IAudioVoice : IDisposable
-{
-    AudioClip? Clip { get; set; }
-    float Volume { get; set; }
-    bool Loop { get; set; }
-    bool IsPlaying { get; }
-    float Time { get; }
-    void Play();
-    void Pause();
-    void UnPause();
-    void Stop();
-}
-
-/// <summary>Loads clips from the content folder's "sound" folder and makes voices to play them.</summary>
-public interface IAudioBackend
-{
-    /// <summary>Loads a clip by resource name ("Sound/loop1" or "loop1"); null when there is no such sound.</summary>
-    AudioClip? LoadClip(string name);
-    IAudioVoice CreateVoice();
-}
-
 /// <summary>
 /// A sound source on a scene object: a clip, a volume, a loop flag and play, pause and stop. Without an
 /// audio device it plays silently, keeping time as if it were heard.

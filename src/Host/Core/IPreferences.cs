@@ -1,0 +1,15 @@
+namespace Clueworks.Host;
+
+/// <summary>The engine's key-value preferences: small values that outlive the run.</summary>
+public interface IPreferences
+{
+    bool HasKey(string key);
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    void DeleteKey(string key);
+    void Save();
+}

@@ -1,0 +1,10 @@
+namespace Clueworks.Host;
+
+public enum KeyCode
+{
+    None,
+    Escape,
+    Return,
+    Space,
+    F11,
+}

@@ -1,0 +1,3 @@
+namespace Clueworks.Host;
+
+public readonly record struct LogMessage(LogType Type, string Text, string StackTrace);

@@ -1,0 +1,8 @@
+namespace Clueworks.Host.UI;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

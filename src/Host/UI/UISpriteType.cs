@@ -1,0 +1,9 @@
+namespace Clueworks.Host.UI;
+
+public enum UISpriteType
+{
+    /// <summary>The sprite stretched over the widget.</summary>
+    Simple,
+    /// <summary>Nine-slice: corners keep their size, edges and centre stretch (the atlas gives the borders).</summary>
+    Sliced,
+}
