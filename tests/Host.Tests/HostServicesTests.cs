@@ -166,15 +166,10 @@ public sealed class HostServicesTests : IDisposable
     {
         var go = new GameObject("Button");
         var listener = go.AddComponent<Listener>();
-        // The runtime may allocate once while it tiers up the loop; a steady round allocates nothing.
-        long fewest = long.MaxValue;
-        for (int round = 0; round < 5; round++)
+        Assert.Equal(0, Allocations.Steady(() =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 100; i++) { go.SendMessage("OnClick"); go.SendMessage("OnPress", false); }
-            fewest = System.Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        Assert.Equal(0, fewest);
+        }));
         Assert.Equal(500, listener.Clicks);
         Assert.False(listener.Pressed);
 

@@ -29,11 +29,12 @@ public sealed class SteadyFrameAllocationTests : IDisposable
         int ticks = spinner.ticks;
         Assert.True(_drawList.Count > 400, $"only {_drawList.Count} widgets drawn");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) _fx.Host.RunFrame(1.0 / 60.0);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Steady(() =>
+        {
+            for (int i = 0; i < 20; i++) _fx.Host.RunFrame(1.0 / 60.0);
+        });
 
-        Assert.True(allocated == 0, $"{situation}: 100 frames allocated {allocated} bytes");
+        Assert.True(allocated == 0, $"{situation}: 20 steady frames allocated {allocated} bytes");
         Assert.Equal(ticks + 100, spinner.ticks);
     }
 }

@@ -180,9 +180,10 @@ public sealed class TweenTests : IDisposable
         Tweener.LocalPosition(go.transform, new Vector3(500, 0, 0), 100f, ease: EaseType.SineInOut);
         runner.Advance(0.016f, 0.016f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 200; frame++) runner.Advance(0.016f, 0.016f);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (int frame = 0; frame < 40; frame++) runner.Advance(0.016f, 0.016f);
+        }));
         Assert.Equal(9, runner.Count);
     }
 

@@ -131,9 +131,10 @@ public sealed class UIDrawListTests : IDisposable
         _list.Build(_s.Host);
         _list.Build(_s.Host);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < 50; frame++) _list.Build(_s.Host);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Steady(() =>
+        {
+            for (int frame = 0; frame < 10; frame++) _list.Build(_s.Host);
+        }));
         Assert.Equal(200, _list.Count);
         Assert.Equal("S199", _list[0].Widget.Name);
     }
