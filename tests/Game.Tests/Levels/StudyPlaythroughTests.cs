@@ -111,8 +111,15 @@ public sealed class StudyPlaythroughTests : IDisposable
         Assert.False(TouchHitTest.IsInverseTouchActive);
         Assert.False(Get<TouchTonnelObject>("Tunnels/DeskTunnel").IsActive);
         Assert.False(Get<TouchTonnelObject>("Tunnels/ArrowTunnel").IsActive);
+        // The desk hint comes in two parts on the right; the lock screen holds the room until the last one.
         Assert.True(Obj("Mentor/RightMentor").activeSelf);
-        Assert.Equal(Localization.Get("Study_Desk_Hint"), MentorText);
+        var hint = Localization.Get("Study_Desk_Hint").Split("<tc>");
+        Assert.Equal(2, hint.Length);
+        Assert.Equal(hint[0], MentorText);
+        Tap("Desk/DrawerClosed");
+        Assert.False(Get<GameplayObject>("Desk/Note").IsVisible);
+        Tap("Mentor/RightMentor/Continue");
+        Assert.Equal(hint[1], MentorText);
 
         // Thread 1: the drawer holds the code.
         Tap("Desk/DrawerClosed");
