@@ -6,10 +6,9 @@ namespace Clueworks.Desktop.Audio;
 /// <summary>Sound through the audio device: WAV and OGG clips of the content folder's "sound" folder.</summary>
 public sealed class MonoGameAudioBackend : IAudioBackend
 {
-    private readonly ContentFolder _content;
-    private readonly Dictionary<string, AudioClip?> _cache = new(StringComparer.Ordinal);
+    private readonly ClipLibrary _clips;
 
-    private MonoGameAudioBackend(ContentFolder content) => _content = content;
+    private MonoGameAudioBackend(ContentFolder content) => _clips = new ClipLibrary(content, Decode);
 
     /// <summary>
     /// The device backend, or the silent one when there is no audio device (or it cannot be opened): the game
@@ -32,28 +31,21 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         }
     }
 
-    public AudioClip? LoadClip(string name)
+    public AudioClip? LoadClip(string name) => _clips.Load(name);
+
+    private static AudioClip? Decode(string name, string path, byte[] bytes)
     {
-        var key = SoundPaths.Normalize(name);
-        if (_cache.TryGetValue(key, out var cached)) return cached;
-        AudioClip? clip = null;
-        foreach (var rel in SoundPaths.Candidates(key))
+        try
         {
-            if (!_content.TryReadBytes(rel, out var bytes)) continue;
-            try
-            {
-                var effect = rel.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggDecoder.Decode(bytes) : FromWav(bytes);
-                clip = new AudioClip(key, (float)effect.Duration.TotalSeconds, effect);
-                break;
-            }
-            // A damaged file is data, not a bug: whatever the decoder throws, the sound is simply missing.
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                Log.Warning($"Sound '{rel}' could not be read: {ex.Message}");
-            }
+            var effect = path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? OggDecoder.Decode(bytes) : FromWav(bytes);
+            return new AudioClip(name, (float)effect.Duration.TotalSeconds, effect);
         }
-        _cache[key] = clip;
-        return clip;
+        // A damaged file is data, not a bug: whatever the decoder throws, the sound is simply missing.
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Warning($"Sound '{path}' could not be read: {ex.Message}");
+            return null;
+        }
     }
 
     private static SoundEffect FromWav(byte[] bytes)

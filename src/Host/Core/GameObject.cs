@@ -222,7 +222,12 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Calls the argument-less method of that name on every component of this object that has one.</summary>
-    public void SendMessage(string method)
+    public void SendMessage(string method) => Broadcast(method, new NoArgument());
+
+    /// <summary>Calls the method of that name taking one <typeparamref name="T"/> on every component that has one.</summary>
+    public void SendMessage<T>(string method, T argument) => Broadcast(method, new OneArgument<T>(argument));
+
+    private void Broadcast<TCall>(string method, TCall call) where TCall : struct, IMessageCall
     {
         // Copy first: a handler may add or remove components. The copy is pooled so a tap allocates nothing.
         int count = _components.Count;
@@ -234,9 +239,7 @@ public sealed class GameObject : EngineObject
             {
                 var c = snapshot[i];
                 if (c._destroyed) continue;
-                var call = MessageDispatch.Find(c.GetType(), method);
-                if (call == null) continue;
-                try { call(c); }
+                try { call.Invoke(c, method); }
                 catch (Exception ex) { Log.Exception(ex); }
             }
         }
@@ -247,29 +250,21 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>Calls the method of that name taking one <typeparamref name="T"/> on every component that has one.</summary>
-    public void SendMessage<T>(string method, T argument)
+    private interface IMessageCall
     {
-        int count = _components.Count;
-        var snapshot = ArrayPool<Component>.Shared.Rent(count);
-        _components.CopyTo(snapshot);
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var c = snapshot[i];
-                if (c._destroyed) continue;
-                var call = MessageDispatch.Find<T>(c.GetType(), method);
-                if (call == null) continue;
-                try { call(c, argument); }
-                catch (Exception ex) { Log.Exception(ex); }
-            }
-        }
-        finally
-        {
-            Array.Clear(snapshot, 0, count);
-            ArrayPool<Component>.Shared.Return(snapshot);
-        }
+        void Invoke(Component target, string method);
+    }
+
+    private readonly struct NoArgument : IMessageCall
+    {
+        public void Invoke(Component target, string method) => MessageDispatch.Find(target.GetType(), method)?.Invoke(target);
+    }
+
+    private readonly struct OneArgument<T> : IMessageCall
+    {
+        private readonly T _argument;
+        public OneArgument(T argument) => _argument = argument;
+        public void Invoke(Component target, string method) => MessageDispatch.Find<T>(target.GetType(), method)?.Invoke(target, _argument);
     }
 
     public static GameObject? Find(string name) => Engine.Current.FindObjectByName(name);

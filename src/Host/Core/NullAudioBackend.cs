@@ -6,25 +6,12 @@ namespace Clueworks.Host;
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly ContentFolder _content;
-    private readonly Dictionary<string, AudioClip?> _cache = new(StringComparer.Ordinal);
+    private readonly ClipLibrary _clips;
 
-    public NullAudioBackend(ContentFolder content) => _content = content;
+    public NullAudioBackend(ContentFolder content) =>
+        _clips = new ClipLibrary(content, static (name, _, bytes) => new AudioClip(name, SoundPaths.WavLength(bytes)));
 
-    public AudioClip? LoadClip(string name)
-    {
-        var key = SoundPaths.Normalize(name);
-        if (_cache.TryGetValue(key, out var cached)) return cached;
-        AudioClip? clip = null;
-        foreach (var rel in SoundPaths.Candidates(key))
-        {
-            if (!_content.TryReadBytes(rel, out var bytes)) continue;
-            clip = new AudioClip(key, SoundPaths.WavLength(bytes));
-            break;
-        }
-        _cache[key] = clip;
-        return clip;
-    }
+    public AudioClip? LoadClip(string name) => _clips.Load(name);
 
     public IAudioVoice CreateVoice() => new SilentVoice();
 
