@@ -226,14 +226,7 @@ public sealed class ClueworksGame : Game
     {
         var pixels = new Color[width * height];
         GraphicsDevice.GetBackBufferData(pixels);
-        var rgba = new byte[pixels.Length * 4];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            rgba[4 * i] = pixels[i].R;
-            rgba[4 * i + 1] = pixels[i].G;
-            rgba[4 * i + 2] = pixels[i].B;
-            rgba[4 * i + 3] = 255;
-        }
+        var rgba = FramePixels.ToOpaqueRgba(pixels);
         try
         {
             PngFile.Write(path, width, height, rgba);

@@ -85,14 +85,7 @@ public sealed class RenderScene : IDisposable
             device.SetRenderTarget(null);
             var pixels = new Microsoft.Xna.Framework.Color[width * height];
             target.GetData(pixels);
-            var rgba = new byte[pixels.Length * 4];
-            for (int i = 0; i < pixels.Length; i++)
-            {
-                rgba[4 * i] = pixels[i].R;
-                rgba[4 * i + 1] = pixels[i].G;
-                rgba[4 * i + 2] = pixels[i].B;
-                rgba[4 * i + 3] = 255;
-            }
+            var rgba = FramePixels.ToOpaqueRgba(pixels);
             return new Frame(width, height, rgba, renderer.LastViewport);
         });
     }
