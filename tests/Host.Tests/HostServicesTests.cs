@@ -18,15 +18,15 @@ public sealed class HostServicesTests : IDisposable
 
     private sealed class AppListener : Component
     {
-        protected internal override void OnApplicationPause(bool paused) => Calls.Add($"{Name}.Pause({paused})");
-        protected internal override void OnApplicationFocus(bool focused) => Calls.Add($"{Name}.Focus({focused})");
-        protected internal override void OnApplicationQuit() => Calls.Add($"{Name}.Quit");
+        protected override void OnApplicationPause(bool paused) => Calls.Add($"{Name}.Pause({paused})");
+        protected override void OnApplicationFocus(bool focused) => Calls.Add($"{Name}.Focus({focused})");
+        protected override void OnApplicationQuit() => Calls.Add($"{Name}.Quit");
     }
 
     private sealed class Starter : Component
     {
-        protected internal override void Start() => Calls.Add($"{Name}.Start");
-        protected internal override void Update() => Calls.Add($"{Name}.Update");
+        protected override void Start() => Calls.Add($"{Name}.Start");
+        protected override void Update() => Calls.Add($"{Name}.Update");
     }
 
     private sealed class Marker : Component { }

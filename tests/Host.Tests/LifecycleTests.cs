@@ -13,12 +13,12 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class Recorder : Component
     {
-        protected internal override void Awake() => Calls.Add($"{Name}.Awake");
-        protected internal override void OnEnable() => Calls.Add($"{Name}.OnEnable");
-        protected internal override void Start() => Calls.Add($"{Name}.Start");
-        protected internal override void Update() => Calls.Add($"{Name}.Update");
-        protected internal override void OnDisable() => Calls.Add($"{Name}.OnDisable");
-        protected internal override void OnDestroy() => Calls.Add($"{Name}.OnDestroy");
+        protected override void Awake() => Calls.Add($"{Name}.Awake");
+        protected override void OnEnable() => Calls.Add($"{Name}.OnEnable");
+        protected override void Start() => Calls.Add($"{Name}.Start");
+        protected override void Update() => Calls.Add($"{Name}.Update");
+        protected override void OnDisable() => Calls.Add($"{Name}.OnDisable");
+        protected override void OnDestroy() => Calls.Add($"{Name}.OnDestroy");
     }
 
     private sealed class Waiter : Component
@@ -64,16 +64,16 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class FrameRecorder : Component
     {
-        protected internal override void Start()
+        protected override void Start()
         {
             Calls.Add("Start");
             StartCoroutine(Routine());
         }
 
-        protected internal override void Update() => Calls.Add("Update");
-        protected internal override void LateUpdate() => Calls.Add("LateUpdate");
-        protected internal override void OnGUI() => Calls.Add("OnGUI");
-        protected internal override void OnDestroy() => Calls.Add("OnDestroy");
+        protected override void Update() => Calls.Add("Update");
+        protected override void LateUpdate() => Calls.Add("LateUpdate");
+        protected override void OnGUI() => Calls.Add("OnGUI");
+        protected override void OnDestroy() => Calls.Add("OnDestroy");
 
         private IEnumerator Routine()
         {
@@ -229,6 +229,6 @@ public sealed class LifecycleTests : IDisposable
 
     private sealed class Thrower : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 }

@@ -116,7 +116,7 @@ public class GameManager : MonoSingleton<GameManager>
         => _rewardedAds ??= Engine.Current.Services.GetOrAdd<IRewardedVideoAds>(static () => new OverlayRewardedVideoAds());
 
     /// <summary>The app went to the background: the current level index is saved.</summary>
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused) SaveGameParameters();
     }

@@ -21,7 +21,7 @@ public sealed class DemoTapCounter : Component
     public int Taps => _taps;
 
     /// <summary>The demo has nowhere to go back to; it says that the back key arrived.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.BackKeyDown) Log.Info("Demo back key pressed.");
     }

@@ -22,7 +22,7 @@ public sealed class SimpleInventoryStrip : Component
     /// <summary>The item shown in each cell (null: empty), top first.</summary>
     public IReadOnlyList<InventoryObject?> ShownItems => _shown;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _shown = new InventoryObject?[cells.Count];
         for (int i = 0; i < cells.Count; i++)
@@ -48,7 +48,7 @@ public sealed class SimpleInventoryStrip : Component
         Refresh();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_inventory.IsAlive())
         {

@@ -8,7 +8,7 @@ namespace Clueworks.UILogic;
 /// </summary>
 public class StartMenuPlaceholder : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         GameManager.Instance?.SwitchToGameTransitionState(GameTransitionState.MainMenu);
     }

@@ -48,7 +48,7 @@ public sealed class AudioSource : Component
     public void UnPause() => _voice?.UnPause();
     public void Stop() => _voice?.Stop();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _voice?.Dispose();
         _voice = null;

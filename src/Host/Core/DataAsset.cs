@@ -7,5 +7,7 @@ namespace Clueworks.Host;
 public abstract class DataAsset : EngineObject
 {
     /// <summary>Called once after the scene that holds the asset has set all its fields.</summary>
-    protected internal virtual void OnLoaded() { }
+    protected virtual void OnLoaded() { }
+
+    internal void RunOnLoaded() => OnLoaded();
 }

@@ -99,7 +99,7 @@ public class EngineHost : IDisposable
             {
                 if (!c._isOn || c._started) continue;
                 c._started = true;
-                try { c.Start(); }
+                try { c.RunStart(); }
                 catch (Exception ex) { Log.Exception(ex); }
             }
         }
@@ -117,9 +117,9 @@ public class EngineHost : IDisposable
             {
                 switch (which)
                 {
-                    case LifecycleMask.Update: c.Update(); break;
-                    case LifecycleMask.LateUpdate: c.LateUpdate(); break;
-                    case LifecycleMask.OnGUI: c.OnGUI(); break;
+                    case LifecycleMask.Update: c.RunUpdate(); break;
+                    case LifecycleMask.LateUpdate: c.RunLateUpdate(); break;
+                    case LifecycleMask.OnGUI: c.RunOnGUI(); break;
                 }
             }
             catch (Exception ex) { Log.Exception(ex); }
@@ -181,7 +181,7 @@ public class EngineHost : IDisposable
         if (go.activeInHierarchy && !c._awoken)
         {
             c._awoken = true;
-            try { c.Awake(); }
+            try { c.RunAwake(); }
             catch (Exception ex) { Log.Exception(ex); }
             if (c._destroyed) return;
         }
@@ -190,7 +190,7 @@ public class EngineHost : IDisposable
         {
             c._isOn = true;
             Register(c);
-            try { c.OnEnable(); }
+            try { c.RunOnEnable(); }
             catch (Exception ex) { Log.Exception(ex); }
             if (!c._started) _pendingStart.Add(c);
         }
@@ -205,7 +205,7 @@ public class EngineHost : IDisposable
         if (!c._isOn) return;
         c._isOn = false;
         Unregister(c);
-        try { c.OnDisable(); }
+        try { c.RunOnDisable(); }
         catch (Exception ex) { Log.Exception(ex); }
     }
 
@@ -244,7 +244,7 @@ public class EngineHost : IDisposable
                 return;
             case Component c:
                 TurnOff(c);
-                if (c._awoken) Call(c, static x => x.OnDestroy());
+                if (c._awoken) Call(c, static x => x.RunOnDestroy());
                 c._destroyed = true;
                 c._gameObject?.RemoveComponentEntry(c);
                 return;
@@ -267,7 +267,7 @@ public class EngineHost : IDisposable
         foreach (var child in go.Children.ToArray()) TearDown(child);
         foreach (var c in comps)
         {
-            if (c._awoken && !c._destroyed) Call(c, static x => x.OnDestroy());
+            if (c._awoken && !c._destroyed) Call(c, static x => x.RunOnDestroy());
             c._destroyed = true;
         }
         Routines.StopAllOn(go);
@@ -283,18 +283,18 @@ public class EngineHost : IDisposable
     /// <summary>Tells every running component that the application went to the background (true) or came back (false).</summary>
     public void SetPaused(bool paused)
     {
-        ForEachLive(LifecycleMask.Pause, c => c.OnApplicationPause(paused));
+        ForEachLive(LifecycleMask.Pause, c => c.RunOnApplicationPause(paused));
         Paused?.Invoke(paused);
     }
 
-    public void SetFocus(bool focused) => ForEachLive(LifecycleMask.Focus, c => c.OnApplicationFocus(focused));
+    public void SetFocus(bool focused) => ForEachLive(LifecycleMask.Focus, c => c.RunOnApplicationFocus(focused));
 
     /// <summary>Ends the run: every live component hears that the application quits.</summary>
     public void Quit()
     {
         if (QuitRequested) return;
         QuitRequested = true;
-        ForEachLive(LifecycleMask.Quit, c => c.OnApplicationQuit());
+        ForEachLive(LifecycleMask.Quit, c => c.RunOnApplicationQuit());
     }
 
     private void ForEachLive(LifecycleMask mask, Action<Component> call)

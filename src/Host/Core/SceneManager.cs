@@ -55,7 +55,8 @@ public sealed class SceneManager
         Persistent.AddRoot(go);
     }
 
-    internal void ProcessPendingLoad()
+    /// <summary>Carries out the requested load now; the frame does this itself after the deferred destroys.</summary>
+    public void ProcessPendingLoad()
     {
         if (_pendingLoad == null) return;
         var name = _pendingLoad;

@@ -63,7 +63,7 @@ internal sealed class ScenePlan
             if (!Objects[i].Active) ctx.Objects[i].SetActive(false);
         foreach (var asset in ctx.Assets)
         {
-            try { asset.OnLoaded(); }
+            try { asset.RunOnLoaded(); }
             catch (Exception ex) { Log.Exception(ex); }
         }
         var roots = new GameObject[Roots.Count];

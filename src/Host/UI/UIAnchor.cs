@@ -154,13 +154,13 @@ public sealed class UIAnchor : Component
         return r;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _pending = true;
         UIToolkit.Install(gameObject.Host ?? Engine.Current).AddAnchor(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var host = gameObject.Host ?? Engine.CurrentOrNull;
         if (host != null) UIToolkit.TryGet(host)?.RemoveAnchor(this);

@@ -34,7 +34,7 @@ public sealed class UIButton : Component
     /// <summary>Called with true when a press lands on the button and false when it ends.</summary>
     public void OnPress(bool pressed) => ApplySprite(pressed);
 
-    protected internal override void Start() => ApplySprite(false);
+    protected override void Start() => ApplySprite(false);
 
     private void ApplySprite(bool pressed)
     {

@@ -131,9 +131,9 @@ public sealed class UICamera : Component
     /// <summary>UI world space to screen pixels (row vectors): what the renderer multiplies a widget's world matrix with.</summary>
     public Matrix4x4 WorldToScreenMatrix => transform.worldToLocalMatrix * Viewport.VirtualToScreenMatrix;
 
-    protected internal override void OnEnable() => UIToolkit.Install(gameObject.Host ?? Engine.Current).AddCamera(this);
+    protected override void OnEnable() => UIToolkit.Install(gameObject.Host ?? Engine.Current).AddCamera(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var host = gameObject.Host ?? Engine.CurrentOrNull;
         if (host != null) UIToolkit.TryGet(host)?.RemoveCamera(this);

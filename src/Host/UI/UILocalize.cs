@@ -11,13 +11,13 @@ public sealed class UILocalize : Component
 
     private bool _localizedOnce;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _localizedOnce = true;
         OnLocalize();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_localizedOnce) OnLocalize();
     }

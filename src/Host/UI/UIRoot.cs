@@ -69,9 +69,9 @@ public sealed class UIRoot : Component
         }
     }
 
-    protected internal override void OnEnable() => UIToolkit.Install(gameObject.Host ?? Engine.Current).AddRoot(this);
+    protected override void OnEnable() => UIToolkit.Install(gameObject.Host ?? Engine.Current).AddRoot(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var host = gameObject.Host ?? Engine.CurrentOrNull;
         if (host != null) UIToolkit.TryGet(host)?.RemoveRoot(this);

@@ -84,7 +84,7 @@ public static class SceneFixtureTypes
     public sealed class FrameCounter : Component
     {
         public int frames;
-        protected internal override void Update() => frames++;
+        protected override void Update() => frames++;
     }
 
     /// <summary>Turns its object every frame and keeps a routine running, like a busy menu's idle animation.</summary>
@@ -93,9 +93,9 @@ public static class SceneFixtureTypes
         public float speed = 90f;
         public int ticks;
 
-        protected internal override void Start() => StartCoroutine(Tick());
+        protected override void Start() => StartCoroutine(Tick());
 
-        protected internal override void Update()
+        protected override void Update()
         {
             var e = transform.localEulerAngles;
             e.Z += speed * Time.deltaTime;
@@ -129,7 +129,7 @@ public static class SceneFixtureTypes
         public bool loadedWithTarget;
         public int loadedCount;
 
-        protected internal override void OnLoaded()
+        protected override void OnLoaded()
         {
             loadedCount++;
             loadedWithTarget = target != null;

@@ -30,7 +30,7 @@ public static class DesignErrors
     }
 
     /// <summary>The scene path of the component's object, readable even after it was destroyed.</summary>
-    public static string PathOf(Component c) => c._gameObject != null ? c.gameObject.GetPath() : c.GetType().Name;
+    public static string PathOf(Component c) => c.IsAttached ? c.gameObject.GetPath() : c.GetType().Name;
 
     public static string Describe(GameplayAction? action)
     {

@@ -55,12 +55,12 @@ public abstract class MonoSingleton<T> : Component where T : MonoSingleton<T>
     public void Reinit() => Init();
 
     /// <summary>Registers this component unless a live one is registered. Subclasses that override it call it first.</summary>
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (!m_Instance.IsAlive()) m_Instance = (T)this;
     }
 
-    protected internal override void OnApplicationQuit()
+    protected override void OnApplicationQuit()
     {
         m_Instance = null;
     }

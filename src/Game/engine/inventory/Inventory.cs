@@ -65,7 +65,7 @@ public class Inventory : MonoSingleton<Inventory>
         SelectedObject = null;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Unsubscribe();
     }

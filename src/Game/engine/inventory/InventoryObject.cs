@@ -28,7 +28,7 @@ public class InventoryObject : InteractiveObject, ISerializableObject
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (AutoSizeScale && WidgetComponent is { } w)
         {

@@ -23,7 +23,7 @@ public class LocationManager : MonoSingleton<LocationManager>
         SwitchToRootLocation();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Application.platform == RuntimePlatform.Android && Input.BackKeyDown) PopLocation();
     }

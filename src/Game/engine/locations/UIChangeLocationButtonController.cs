@@ -19,22 +19,22 @@ public class UIChangeLocationButtonController : Component
     private GameManager? manager;
     private bool wasInit;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _locationManager = LocationManager.Instance;
         if (_locationManager != null) _locationManager.OnSwitchLocationEvent += OnSwitchLocation;
         gameObject.SetActive(false);
     }
 
-    protected internal override void Start() => InitOnce();
+    protected override void Start() => InitOnce();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         InitOnce();
         CheckAdDY();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_locationManager.IsAlive()) _locationManager!.OnSwitchLocationEvent -= OnSwitchLocation;
         if (manager.IsAlive()) manager!.OnAdChanged -= CheckAdDY;

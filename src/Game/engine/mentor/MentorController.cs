@@ -72,14 +72,14 @@ public sealed class MentorController : Component
 
     private MentorLeftRightController? Switcher => mentorLeftRightController.IsAlive() ? mentorLeftRightController : null;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // The panel hides itself when it starts; cache it now so a hidden panel is still found.
         if (!_mentorController.IsAlive()) _mentorController = this;
         _isMentorActive = gameObject.activeSelf;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         ReportMissing(mentorTextLabel, nameof(mentorTextLabel));
         ReportMissing(continueButton, nameof(continueButton));
@@ -96,7 +96,7 @@ public sealed class MentorController : Component
         else if (!_calledBeforeStart) HideMentor();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (continueButton.IsAlive()) continueButton!.OnMentorContinueButtonClickEvent -= OnContinueClick;
         if (continueLeftMentorButton.IsAlive()) continueLeftMentorButton!.OnMentorContinueButtonClickEvent -= OnContinueClick;

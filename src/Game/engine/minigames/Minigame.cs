@@ -29,7 +29,7 @@ public class Minigame : Location, ISerializableObject
     /// <summary>The minigame has been started at least once.</summary>
     public bool IsStarted => _isStartedMinigame;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _iResettableObjects = this.GetInterfaceComponentsInChildren<IResettable>();
         if (_winRule == null) DesignErrors.Report(DesignErrors.Describe(this), "minigame has no win rule; it cannot be won");
@@ -41,7 +41,7 @@ public class Minigame : Location, ISerializableObject
         }
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_subscribedRule == null) return;
         _subscribedRule.EndCheck();

@@ -11,7 +11,7 @@ public class SequenceMinigameAddition : Component
     private WinRule? _winRule;
     private IResettable[] _iResettableObjects = Array.Empty<IResettable>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         var minigame = GetComponent<Minigame>();
         if (minigame == null)
@@ -29,7 +29,7 @@ public class SequenceMinigameAddition : Component
         _winRule.CheckWinCompleted += WinRuleCheckWinCompleted;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_winRule != null) _winRule.CheckWinCompleted -= WinRuleCheckWinCompleted;
         _winRule = null;

@@ -94,7 +94,7 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
         return r < 0 ? r + 360 : r;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _transform = transform;
         _ = ColliderComponent;

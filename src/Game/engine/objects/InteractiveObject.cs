@@ -33,7 +33,7 @@ public abstract class InteractiveObject : Component
         {
             if (!_widgetLooked || (_widgetComponent is not null && !_widgetComponent.IsAlive()))
             {
-                _widgetComponent = _gameObject != null ? gameObject.GetComponent<UIWidget>() : null;
+                _widgetComponent = IsAttached ? gameObject.GetComponent<UIWidget>() : null;
                 _widgetLooked = true;
             }
             return _widgetComponent;

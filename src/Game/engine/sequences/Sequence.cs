@@ -22,7 +22,7 @@ public class Sequence : Component, IResettable
 
     public SequenceSwitchBehaviour? CurrentSequenceBehaviour => _currentSequenceBehaviour;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         SwitchSeqiuenceBehaviour(sequenceType);
         foreach (var element in sequenceElements)

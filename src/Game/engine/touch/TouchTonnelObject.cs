@@ -70,7 +70,7 @@ public class TouchTonnelObject : Component
 
     public void DeactivateObject() => IsActive = false;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         // Make sure the collider exists from the start, like every other tappable object.
         _ = ColliderComponent;

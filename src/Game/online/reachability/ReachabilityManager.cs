@@ -69,7 +69,7 @@ public class ReachabilityManager : MonoSingleton<ReachabilityManager>
         errorConnectionCount = 0;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         CollectPending();
         Probe();
@@ -125,7 +125,7 @@ public class ReachabilityManager : MonoSingleton<ReachabilityManager>
         _reachabilityStatusHistory.Add(status);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         _cancel?.Cancel();
         _cancel?.Dispose();

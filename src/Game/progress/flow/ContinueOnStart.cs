@@ -6,7 +6,7 @@ using Clueworks.Host;
 /// </summary>
 public class ContinueOnStart : Component
 {
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!CurrentLevelStarter.Continue()) Engine.Current.Scenes.LoadScene(GameConstants.SceneStartMenu);
     }

@@ -13,7 +13,7 @@ public class StartGameInitializerObject : Component
 
     public PackConfigManager? PackConfigManager => _packConfigManager;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _packConfigManager = global::PackConfigManager.Instance;
         _gameManager = global::GameManager.Instance;

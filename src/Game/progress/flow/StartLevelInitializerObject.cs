@@ -12,7 +12,7 @@ public class StartLevelInitializerObject : Component
     private LocationManager? _locationManager;
     private Inventory? _inventory;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _packConfigManager = PackConfigManager.Instance;
         _gameManager = GameManager.Instance;

@@ -89,7 +89,7 @@ public sealed class RewardedVideoOverlay : Component
 
     private static string Text(string key, string fallback) => Localization.Exists(key) ? Localization.Get(key) : fallback;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_onResult == null) return;
         // The overlay runs in real time, also while the game's time is stopped.
@@ -129,7 +129,7 @@ public sealed class RewardedVideoOverlay : Component
         report?.Invoke(result);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         var report = _onResult;
         _onResult = null;

@@ -26,7 +26,7 @@ public class SoundHandler : Component
     /// <summary>True while a volume fade runs.</summary>
     public bool IsFading => audio.IsAlive() && Tweener.IsTweening(audio!);
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         audio = gameObject.AddComponent<AudioSource>();
         _name = gameObject.Name;
@@ -110,7 +110,7 @@ public class SoundHandler : Component
         if (audio.IsAlive()) Tweener.Cancel(audio!);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!isAudioPlaying || audio == null || audio.loop) return;
         // Sound plays in real time, whatever the game's time scale.
@@ -128,7 +128,7 @@ public class SoundHandler : Component
 
     private void OnPlayCompleted() => PlayCompleted?.Invoke(this);
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (audio != null) Tweener.Cancel(audio);
     }
