@@ -5,8 +5,8 @@ using Clueworks.Host.UI;
 namespace Clueworks;
 
 /// <summary>
-/// The two switches the game puts in front of the UI hit test. They are process-wide and outlive scene
-/// changes: a level that turns inverse touches on must turn them off again, or taps stay restricted later.
+/// The two switches the game puts in front of the UI hit test. Every scene load sets them back to rest, so a
+/// level that turns inverse touches on cannot leave the next scene's taps restricted.
 /// </summary>
 public static class TouchHitTest
 {
@@ -16,7 +16,11 @@ public static class TouchHitTest
     private static bool s_isInverseTouchActive;
     private static readonly Func<Vector2, GameObject?> s_hitTest = HitTest;
 
-    static TouchHitTest() => Engine.RegisterStaticReset(ResetStatics);
+    static TouchHitTest()
+    {
+        Engine.RegisterStaticReset(ResetStatics);
+        Engine.RegisterSceneReset(ResetStatics);
+    }
 
     /// <summary>Master switch: when off, no touch reaches any object.</summary>
     public static bool IsRaycastingActive
