@@ -66,20 +66,9 @@ public static class TouchHitTest
         return layer >= 0 ? 1 << layer : 0;
     }
 
-    /// <summary>Asks the camera with both its masks narrowed to the tunnel layer, then gives the masks back.</summary>
+    /// <summary>True when the camera sees an active tunnel (a collider of the tunnel layer) under the point.</summary>
     private static bool PassesGate(UICamera cam, Vector2 screenPoint, int gateMask)
-    {
-        if (gateMask == 0) return false;
-        int culling = cam.cullingMask, events = cam.eventReceiverMask;
-        cam.cullingMask = gateMask;
-        cam.eventReceiverMask = gateMask;
-        try { return cam.Raycast(screenPoint) != null; }
-        finally
-        {
-            cam.cullingMask = culling;
-            cam.eventReceiverMask = events;
-        }
-    }
+        => gateMask != 0 && cam.Raycast(screenPoint, gateMask) != null;
 
     private static void ResetStatics()
     {
