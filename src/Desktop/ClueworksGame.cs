@@ -14,9 +14,6 @@ namespace Clueworks.Desktop;
 /// </summary>
 public sealed class ClueworksGame : Game
 {
-    /// <summary>How long a scene-load failure stays on screen.</summary>
-    private const double NoticeSeconds = 8.0;
-
     /// <summary>Longest frame the engine is told about, so a stall does not jump the game ahead.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
@@ -210,8 +207,7 @@ public sealed class ClueworksGame : Game
         if (_host == null || _renderer == null) return;
         var host = _host;
         var pp = GraphicsDevice.PresentationParameters;
-        string? notice = _fallback?.LastError != null && host.Clock.UnscaledTime - _fallback.LastErrorTime < NoticeSeconds ? _fallback.LastError : null;
-        _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
+        _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight);
         _framesDrawn++;
         if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
         if (_launch.Frames is { } frames && _framesDrawn >= frames)

@@ -86,5 +86,56 @@ public class SceneFallbackTests : IDisposable
         Assert.True(GameBootstrap.LoadFirstScene(_host!, _fallback!, "StartMenu"));
         Assert.Equal("StartMenu", ActiveScene);
         Assert.Null(_fallback!.LastError);
+        Assert.Null(_fallback.Notice);
+        Assert.DoesNotContain(_host!.FindObjectsOfType<UILabel>(), l => l.gameObject.Name == "Text");
+    }
+
+    /// <summary>The label of the notice strip among the widgets the renderer would draw this frame, or null.</summary>
+    private UILabel? DrawnNoticeLabel()
+    {
+        var list = new UIDrawList();
+        list.Build(_host!);
+        foreach (var item in list.Items)
+            if (item.Widget is UILabel l && l.gameObject.Parent?.Name == SceneLoadNotice.ObjectName) return l;
+        return null;
+    }
+
+    [Theory]
+    [InlineData(true)]   // the first scene of the run
+    [InlineData(false)]  // a scene asked for during play
+    public void A_failed_load_shows_the_error_in_a_notice_strip_that_is_drawn_on_top_and_goes_away(bool first)
+    {
+        Start(("Level", Broken), ("StartMenu", Good));
+        if (first) GameBootstrap.LoadFirstScene(_host!, _fallback!, "Level");
+        else
+        {
+            GameBootstrap.LoadFirstScene(_host!, _fallback!, "StartMenu");
+            _host!.Scenes.LoadScene("Level");
+        }
+        _host!.RunFrame(1 / 60.0);
+        _host.RunFrame(1 / 60.0);
+
+        Assert.Equal("StartMenu", ActiveScene);
+        var label = DrawnNoticeLabel();
+        Assert.NotNull(label);
+        Assert.Contains("scenes/Level.yaml", label.text);
+        Assert.Contains("NoSuchComponent", label.text);
+        Assert.Equal(_fallback!.LastError, label.text);
+        // Pinned across the top of the screen, above every panel of the scene.
+        var ui = UIRoot.CurrentViewport;
+        Assert.Equal(ui.VirtualWidth - 40, label.width, 1f);
+        Assert.True(label.WorldRect.W <= ui.VirtualHeight / 2f && label.WorldRect.W > ui.VirtualHeight / 2f - SceneLoadNotice.BarHeight);
+        Assert.Equal(SceneLoadNotice.PanelDepth, label.Panel!.depth);
+        Assert.Null(label.GetComponent<BoxCollider>());
+
+        for (int i = 0; i < (int)(SceneLoadNotice.ShowSeconds * 10) + 2; i++) _host.RunFrame(0.1);
+        Assert.Null(DrawnNoticeLabel());
+
+        // A later failure brings the same strip back with the new error.
+        _host.Scenes.LoadScene("Missing");
+        _host.RunFrame(1 / 60.0);
+        _host.RunFrame(1 / 60.0);
+        Assert.Contains("'Missing'", DrawnNoticeLabel()!.text);
+        Assert.Single(_host.Scenes.Persistent.RootObjects, o => o.Name == SceneLoadNotice.ObjectName);
     }
 }
