@@ -36,7 +36,7 @@ public abstract class Component : EngineObject
         set { if (_gameObject != null) _gameObject.Name = value; else base.Name = value; }
     }
 
-    public string tag => gameObject.Tag;
+    public string Tag => gameObject.Tag;
 
     /// <summary>Whether the component wants to run. It runs when it is enabled and its object is active in the hierarchy.</summary>
     public bool enabled

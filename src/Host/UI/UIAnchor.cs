@@ -38,7 +38,7 @@ public sealed class UIAnchor : Component
 
     internal void Apply(int pass)
     {
-        if (_appliedPass == pass || _applying || !IsAlive(this) || _gameObject == null) return;
+        if (_appliedPass == pass || _applying || !this.IsAlive() || _gameObject == null) return;
         _applying = true;
         try
         {

@@ -122,7 +122,7 @@ public class SoundHandler : Component
     {
         isAudioPlaying = false;
         timeCounter = 0f;
-        if (!gameObject.IsDestroyed) gameObject.Name = _name;
+        if (gameObject.IsAlive()) gameObject.Name = _name;
         OnPlayCompleted();
     }
 
