@@ -87,10 +87,6 @@ public abstract class Component : EngineObject
     /// <summary>Starts a routine owned by this component. It stops when the component is destroyed or its object goes inactive.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
 
-    public void StopCoroutine(Coroutine? routine) => routine?.Stop();
-
-    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
-
     /// <summary>Calls the public or non-public instance method of that name, without arguments, on every component of this object.</summary>
     public void SendMessage(string method) => _gameObject?.SendMessage(method);
 

@@ -27,8 +27,6 @@ public sealed class UIAnchor : Component
     private int _appliedPass = -1;
     private bool _applying;
 
-    public bool IsAnchored => leftAnchor != null || rightAnchor != null || bottomAnchor != null || topAnchor != null;
-
     /// <summary>Applies the anchors now.</summary>
     public void ResetAndUpdateAnchors()
     {

@@ -26,9 +26,6 @@ public class Minigame : Location, ISerializableObject
 
     public bool IsWin => _isWin;
 
-    /// <summary>The minigame has been started at least once.</summary>
-    public bool IsStarted => _isStartedMinigame;
-
     protected override void Awake()
     {
         _iResettableObjects = this.GetInterfaceComponentsInChildren<IResettable>();

@@ -20,8 +20,6 @@ public class Sequence : Component, IResettable
     /// <summary>The index shown now, −1 before the first one was shown.</summary>
     public int CurrentSequenceIndex => _currentSequenceIndex;
 
-    public SequenceSwitchBehaviour? CurrentSequenceBehaviour => _currentSequenceBehaviour;
-
     protected override void Awake()
     {
         SwitchSeqiuenceBehaviour(sequenceType);

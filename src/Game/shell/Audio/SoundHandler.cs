@@ -20,9 +20,6 @@ public class SoundHandler : Component
     private string _name = "";
     private bool _sourcePaused;
 
-    /// <summary>The name the object had when the player was created.</summary>
-    public string BaseName => _name;
-
     /// <summary>True while a volume fade runs.</summary>
     public bool IsFading => audio.IsAlive() && Tweener.IsTweening(audio!);
 
