@@ -9,6 +9,7 @@ public static class Time
     public static float time => (float)Clock.Time;
     /// <summary>Scaled duration of the current frame.</summary>
     public static float deltaTime => (float)Clock.DeltaTime;
+    public static float unscaledTime => (float)Clock.UnscaledTime;
     public static float unscaledDeltaTime => (float)Clock.UnscaledDeltaTime;
     public static int frameCount => Clock.FrameCount;
 
