@@ -34,7 +34,7 @@ public class GameManager : MonoSingleton<GameManager>
 
     private int _currentVideoIndex;
     private GameTransitionState _currentTransitionState = GameTransitionState.OnLevel;
-    private Component? inGameMenuController;
+    private IInGameMenu? inGameMenuController;
     private bool _initialized;
     private IRewardedVideoAds? _rewardedAds;
 
@@ -203,9 +203,9 @@ public class GameManager : MonoSingleton<GameManager>
     public void SwitchToGameTransitionState(GameTransitionState state) => _currentTransitionState = state;
 
     /// <summary>The in-game menu controller of the level in play, or null outside levels (also once it is destroyed).</summary>
-    public Component? GameMenuController
+    public IInGameMenu? GameMenuController
     {
-        get => inGameMenuController.IsAlive() ? inGameMenuController : null;
+        get => inGameMenuController is EngineObject menu && !menu.IsAlive() ? null : inGameMenuController;
         set => inGameMenuController = value;
     }
 }
