@@ -76,8 +76,7 @@ public class Minigame : Location, ISerializableObject
     {
         _isWin = false;
         _winRule?.EndCheck();
-        foreach (var part in _iResettableObjects)
-            if (part is not EngineObject engineObject || engineObject.IsAlive()) part.Reset();
+        ResettableParts.ResetAll(_iResettableObjects);
     }
 
     internal void StartMinigame()
