@@ -32,10 +32,6 @@ public sealed class Transform : Component
 
     public Transform? parent => gameObject.Parent?.transform;
 
-    public int childCount => gameObject.Children.Count;
-
-    public Transform GetChild(int index) => gameObject.Children[index].transform;
-
     public void SetParent(Transform? newParent, bool worldPositionStays = false)
     {
         if (worldPositionStays)
@@ -90,16 +86,6 @@ public sealed class Transform : Component
         {
             var parentAngles = gameObject.Parent?.transform.eulerAngles ?? Vector3.Zero;
             _localEulerAngles = value - parentAngles;
-        }
-    }
-
-    public Vector3 lossyScale
-    {
-        get
-        {
-            var s = _localScale;
-            for (var p = gameObject.Parent; p != null; p = p.Parent) s *= p.transform._localScale;
-            return s;
         }
     }
 
