@@ -117,6 +117,7 @@ public sealed class DesignCheck
     private void CheckAction(GameplayAction action, ISet<string> levels, Func<string, bool> textComplete,
         HashSet<InventoryObject> added, HashSet<InteractiveObject> activated, HashSet<(GroupManager, string)> usedGroups)
     {
+        if (action is ExitProbe probe) action = probe.Exit; // the checker's stand-in: judge the level's own exit
         var type = action.GetType();
         bool isGroup = type.GetField("IsGroupAction")?.GetValue(action) is true;
         foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))

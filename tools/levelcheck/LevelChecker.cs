@@ -72,6 +72,7 @@ public sealed class LevelChecker
             LayoutCheck.Run(wide, design);
             errors.AddRange(design.Errors);
         }
+        errors = errors.Distinct().ToList();
         if (!search) return new LevelReport(scene, errors, null);
         using var play = new LevelSession(_content, scene);
         return new LevelReport(scene, errors, new StateSearch(play).Run());

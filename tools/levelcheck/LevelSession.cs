@@ -130,18 +130,18 @@ public sealed class LevelSession : IDisposable
                     foreach (var piece in m.GetComponentsInChildren<Component>(includeInactive: true))
                         if (piece is GameplayObject or Sequence.Sequence) skipped.Add(piece.gameObject);
         foreach (var root in Roots) Append(sb, root, skipped);
-        if (Inventory.Instance is { } inventory)
+        if (Component.FindObjectOfType<Inventory>() is { } inventory)
         {
             sb.Append("|inv:");
             foreach (var item in inventory.AddedInventoryObjects) sb.Append(item.gameObject.Name).Append(',');
             sb.Append("|sel:").Append(inventory.SelectedObject?.gameObject.Name);
         }
-        if (LocationManager.Instance is { } locations)
+        if (Component.FindObjectOfType<LocationManager>() is { } locations)
         {
             sb.Append("|loc:");
             foreach (var l in locations.LocationsStack) sb.Append(l.IsAlive() ? l.gameObject.GetPath() : "?").Append('>');
         }
-        if (MentorController.mentorController is { } mentor)
+        if (Component.FindObjectOfType<MentorController>() is { } mentor)
             sb.Append("|mentor:").Append(mentor.IsMentorActive).Append(mentor.CurrentTextPartIndex);
         return sb.ToString();
     }
