@@ -26,6 +26,8 @@ public class Minigame : Location, ISerializableObject
 
     public bool IsWin => _isWin;
 
+    public bool IsStarted => _isStartedMinigame;
+
     protected override void Awake()
     {
         _iResettableObjects = this.GetInterfaceComponentsInChildren<IResettable>();
