@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
@@ -51,11 +52,28 @@ public static class SettingsXml
     public static T Deserialize<T>(string text)
     {
         if (string.IsNullOrWhiteSpace(text)) throw new XmlException("The file is empty.");
+        if (typeof(T).IsDefined(typeof(AllAttributesRequiredAttribute), inherit: false)) CheckAttributesPresent(typeof(T), text);
         using var stringReader = new StringReader(text);
         using var reader = XmlReader.Create(stringReader, ReaderSettings());
         var result = SerializerFor(typeof(T)).Deserialize(reader);
         if (result is not T record) throw new XmlException($"The file does not hold a {typeof(T).FullName}.");
+        if (record is ICheckedRecord checkedRecord && checkedRecord.FindProblem() is { } problem) throw new XmlException(problem);
         return record;
+    }
+
+    /// <summary>Every field stored as an attribute of the root must be there: a default is not a stored value.</summary>
+    private static void CheckAttributesPresent(Type type, string text)
+    {
+        using var stringReader = new StringReader(text);
+        using var reader = XmlReader.Create(stringReader, ReaderSettings());
+        reader.MoveToContent();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var attribute = field.GetCustomAttribute<XmlAttributeAttribute>();
+            if (attribute == null) continue;
+            var name = string.IsNullOrEmpty(attribute.AttributeName) ? field.Name : attribute.AttributeName;
+            if (reader.GetAttribute(name) == null) throw new XmlException($"The {reader.LocalName} element has no '{name}' attribute.");
+        }
     }
 
     /// <summary>
