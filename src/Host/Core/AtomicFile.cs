@@ -85,6 +85,15 @@ public static class AtomicFile
         return bytes;
     }
 
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>File bytes as UTF-8 text (an optional byte-order mark is dropped); invalid bytes are an error.</summary>
+    public static string DecodeUtf8(byte[] bytes)
+    {
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        return s_strictUtf8.GetString(bytes, start, bytes.Length - start);
+    }
+
     /// <summary>
     /// Renames an unreadable file (or a folder standing where a file should be) to a name that says so and when,
     /// so the player's data is never deleted. The new path, or null (logged) when it could not be moved.

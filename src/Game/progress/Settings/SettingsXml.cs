@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
+using Clueworks.Host;
 
 namespace SettingsSystem;
 
@@ -14,7 +15,6 @@ namespace SettingsSystem;
 public static class SettingsXml
 {
     private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
-    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static XmlReaderSettings ReaderSettings() => new()
     {
@@ -42,11 +42,7 @@ public static class SettingsXml
     }
 
     /// <summary>Decodes file bytes as UTF-8 (an optional byte-order mark is dropped); invalid bytes are an error.</summary>
-    public static string DecodeText(byte[] bytes)
-    {
-        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        return s_strictUtf8.GetString(bytes, start, bytes.Length - start);
-    }
+    public static string DecodeText(byte[] bytes) => AtomicFile.DecodeUtf8(bytes);
 
     /// <summary>Parses one record of type T; any failure (bad text, bad XML, wrong shape) throws.</summary>
     public static T Deserialize<T>(string text)
