@@ -577,30 +577,84 @@ internal sealed class SceneCompiler
 
     private ObjectPlan ObjectAt(string path, YamlNode node, Spot spot)
     {
-        var found = FindObject(path, spot.Scope);
+        var found = FindObject(path, spot, out var stopped);
         if (found != null) return found;
-        throw Error(spot.Scope, node, spot.Owner, spot.Field, $"no object at path '{path}' ({MissingStepFromScope(path, spot.Scope)})");
+        throw Error(spot.Scope, node, spot.Owner, spot.Field, $"no object at path '{path}' ({stopped})");
     }
 
-    private ObjectPlan? FindObject(string path, Scope scope)
+    /// <summary>
+    /// A path that starts with "." or ".." walks from the object that owns the field (for an asset of a template,
+    /// from the template's root). Any other path is absolute: in a scene it starts with a root object's name, in a
+    /// template at the template's root; a leading "/" may be written to say so, and "/" alone is a template's root.
+    /// </summary>
+    private ObjectPlan? FindObject(string path, Spot spot, out string stopped)
     {
-        if (scope.Root != null) return scope.Root.Find(path);
-        var parts = path.Split('/', 2);
-        foreach (var root in _plan.Roots)
-            if (root.Name == parts[0]) return parts.Length == 1 ? root : root.Find(parts[1]);
-        return null;
+        stopped = "";
+        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var scope = spot.Scope;
+        ObjectPlan? current;
+        int i = 0;
+        string from = "";
+        if (IsRelative(path))
+        {
+            current = spot.Owner as ObjectPlan ?? scope.Root;
+            if (current == null)
+            {
+                stopped = "an asset of a scene has no object of its own; write the path from a root object's name";
+                return null;
+            }
+            from = $"from '{current.Path}': ";
+        }
+        else if (scope.Root != null) current = scope.Root;
+        else
+        {
+            if (parts.Length == 0)
+            {
+                stopped = _plan.Roots.Count == 0 ? "the scene has no objects" : "the path names no root object";
+                return null;
+            }
+            current = _plan.Roots.FirstOrDefault(r => r.Name == parts[0]);
+            if (current == null)
+            {
+                stopped = _plan.Roots.Count == 0 ? "the scene has no objects"
+                    : $"the scene has no root object '{parts[0]}'; its roots: {string.Join(", ", _plan.Roots.Select(r => r.Name))}";
+                return null;
+            }
+            i = 1;
+        }
+        for (; i < parts.Length; i++)
+        {
+            var part = parts[i];
+            if (part == ".") continue;
+            if (part == "..")
+            {
+                if (current == scope.Root)
+                {
+                    stopped = from + $"'{current.Path}' is the template's root, and a template's paths stay inside it";
+                    return null;
+                }
+                if (current.Parent == null)
+                {
+                    stopped = from + $"'{current.Path}' is a root object; '..' has nowhere to go";
+                    return null;
+                }
+                current = current.Parent;
+                continue;
+            }
+            var next = current.Children.FirstOrDefault(c => c.Name == part);
+            if (next == null)
+            {
+                var children = current.Children.Count == 0 ? "none" : string.Join(", ", current.Children.Select(c => c.Name));
+                stopped = from + $"'{current.Path}' has no child '{part}'; its children: {children}";
+                return null;
+            }
+            current = next;
+        }
+        return current;
     }
 
-    private string MissingStepFromScope(string path, Scope scope)
-    {
-        if (scope.Root != null) return MissingStep(scope.Root, path);
-        var first = path.Split('/', 2);
-        var root = _plan.Roots.FirstOrDefault(r => r.Name == first[0]);
-        if (root == null)
-            return _plan.Roots.Count == 0 ? "the scene has no objects"
-                : $"the scene has no root object '{first[0]}'; its roots: {string.Join(", ", _plan.Roots.Select(r => r.Name))}";
-        return MissingStep(root, first.Length > 1 ? first[1] : "");
-    }
+    private static bool IsRelative(string path) =>
+        path is "." or ".." || path.StartsWith("./", StringComparison.Ordinal) || path.StartsWith("../", StringComparison.Ordinal);
 
     private static string MissingStep(ObjectPlan from, string relativePath)
     {

@@ -114,9 +114,7 @@ public abstract class UIWidget : Component
     public BoxCollider AddCollider()
     {
         var box = GetComponent<BoxCollider>() ?? gameObject.AddComponent<BoxCollider>();
-        var c = LocalCenter;
-        box.center = new Vector3(c.X, c.Y, box.center.Z);
-        box.size = new Vector3(width, height, box.size.Z);
+        box.FitTo(this);
         return box;
     }
 
