@@ -60,7 +60,7 @@ public class ExecutableTests
         Assert.Contains("0 errors", summary);
         // The run used the data folder it was given: the device id and the preferences are there.
         Assert.True(File.Exists(Path.Combine(data.Path, DeviceIdentity.FileName)));
-        Assert.True(File.Exists(Path.Combine(data.Path, GameBootstrap.PreferencesFileName)));
+        Assert.True(File.Exists(Path.Combine(data.Path, GameSession.PreferencesFileName)));
     }
 
     [Fact]

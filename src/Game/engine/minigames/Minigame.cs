@@ -110,19 +110,7 @@ public class Minigame : Location, ISerializableObject
         ProcessOperations(MinigameEvent.WinMinigame);
     }
 
+    // Minigame operations run every time their event occurs; their one-shot flag is only carried.
     internal void ProcessOperations(MinigameEvent minigameEvent)
-    {
-        var snapshot = _minigameOperations.ToArray();
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            var operation = snapshot[i];
-            if (operation == null || operation.minigameEvent != minigameEvent) continue;
-            if (operation.minigameAction == null)
-            {
-                DesignErrors.Report(DesignErrors.Describe(this), $"{minigameEvent} operation {i} has no action; skipped");
-                continue;
-            }
-            operation.minigameAction.Invoke();
-        }
-    }
+        => OperationRunner.Run(this, _minigameOperations, operation => operation.minigameEvent == minigameEvent);
 }

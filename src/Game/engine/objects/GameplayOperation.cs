@@ -1,7 +1,7 @@
 namespace Clueworks;
 
 /// <summary>One line of an object's puzzle logic: on this kind of tap, run this action (maybe only once).</summary>
-public sealed class GameplayOperation
+public sealed class GameplayOperation : IOperation
 {
     public bool onlyOnce;
     public GameplayEvent gameEvent = GameplayEvent.SimpleClick;
@@ -15,4 +15,7 @@ public sealed class GameplayOperation
     public bool IsOnlyOnce => onlyOnce;
 
     public InventoryObject? HoldingInventoryObject => holdingInventoryObject;
+
+    GameplayAction? IOperation.Action => gameAction;
+    string IOperation.EventName => gameEvent.ToString();
 }

@@ -123,16 +123,9 @@ public abstract class InteractiveObject : Component
     /// </summary>
     protected void ProcessOperations(GameplayEvent gameEvent)
     {
-        for (int i = 0; i < operationsList.Count; i++)
-        {
-            var op = operationsList[i];
-            if (MatchesEvent(op, gameEvent)) RunOperation(op, i);
-        }
-        for (int i = operationsList.Count - 1; i >= 0; i--)
-        {
-            var op = operationsList[i];
-            if (op.onlyOnce && MatchesEvent(op, gameEvent)) operationsList.RemoveAt(i);
-        }
+        bool Matches(GameplayOperation op) => MatchesEvent(op, gameEvent);
+        OperationRunner.Run(this, operationsList, Matches);
+        OperationRunner.DropOneShots(operationsList, Matches);
     }
 
     /// <summary>The passes of a tap without a selected item: the plain tap, then the first tap or a later one.</summary>
@@ -156,25 +149,10 @@ public abstract class InteractiveObject : Component
     /// </summary>
     protected void ProcessOperations(InventoryObject selected)
     {
-        bool combined = false;
-        for (int i = 0; i < operationsList.Count; i++)
-        {
-            var op = operationsList[i];
-            if (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected))
-            {
-                combined = true;
-                RunOperation(op, i);
-            }
-            else if (op.gameEvent == GameplayEvent.AnyClick)
-            {
-                RunOperation(op, i);
-            }
-        }
-        for (int i = operationsList.Count - 1; i >= 0; i--)
-        {
-            var op = operationsList[i];
-            if (op.onlyOnce && MatchesItem(op, selected)) operationsList.RemoveAt(i);
-        }
+        bool combined = operationsList.Exists(op => op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected));
+        bool Matches(GameplayOperation op) => MatchesItem(op, selected);
+        OperationRunner.Run(this, operationsList, Matches);
+        OperationRunner.DropOneShots(operationsList, Matches);
         if (this is InventoryObject tapped)
         {
             if (selected.IsAlive()) selected.IsSelected = false;
@@ -188,23 +166,4 @@ public abstract class InteractiveObject : Component
     private static bool MatchesItem(GameplayOperation op, InventoryObject selected)
         => op.gameEvent == GameplayEvent.AnyClick
            || (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected));
-
-    // One broken operation or action must not stop the rest of the tap, so failures are logged here.
-    private void RunOperation(GameplayOperation op, int index)
-    {
-        var action = op.gameAction;
-        if (action is null)
-        {
-            DesignErrors.Report(DesignErrors.Describe(this), $"operation {index} ({op.gameEvent}) has no action");
-            return;
-        }
-        try
-        {
-            action.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
-    }
 }
