@@ -318,7 +318,9 @@ internal sealed class SceneCompiler
             var name = KeyText(key, spot.Scope, spot.Owner);
             var fieldSpot = spot.Sub(name);
             var member = SettableMember.Find(type, name)
-                ?? throw Error(spot.Scope, key, spot.Owner, fieldSpot.Field, $"{type.Name} has no field '{name}'{Suggest(type, name)}");
+                ?? throw Error(spot.Scope, key, spot.Owner, fieldSpot.Field, SettableMember.IsRunTimeState(type, name)
+                    ? $"{type.Name}.{name} is set by the game while it runs; a scene file cannot set it{Suggest(type, name)}"
+                    : $"{type.Name} has no field '{name}'{Suggest(type, name)}");
             into.Set(member, Value(value, member.Type, fieldSpot));
         }
     }
