@@ -193,14 +193,47 @@ internal sealed class SceneCompiler
         }
     }
 
-    private int Layer(YamlNode node, Scope scope, ObjectPlan owner)
+    private int Layer(YamlNode node, Scope scope, ObjectPlan owner) => LayerIndex(node, new Spot(scope, owner, "layer"), numbers: true);
+
+    /// <summary>A layer by name, or (for an object's own layer) by its number 0-31.</summary>
+    private int LayerIndex(YamlNode node, Spot spot, bool numbers)
     {
-        var text = Text(node, scope, owner, "layer");
+        var text = Text(node, spot.Scope, spot.Owner, spot.Field);
         int layer = Layers.NameToLayer(text);
         if (layer >= 0) return layer;
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out layer) && layer is >= 0 and < 32) return layer;
+        if (numbers && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out layer) && layer is >= 0 and < 32) return layer;
         var known = Enumerable.Range(0, 32).Select(Layers.LayerToName).Where(s => s.Length > 0);
-        throw Error(scope, node, owner, "layer", $"unknown layer '{text}' (layers: {string.Join(", ", known)})");
+        throw Error(spot.Scope, node, spot.Owner, spot.Field, $"unknown layer '{text}' (layers: {string.Join(", ", known)})");
+    }
+
+    /// <summary>
+    /// Layer bits: a list of layer names, every layer but some (<c>{ everyLayerBut: [InverseTouch] }</c>), or the
+    /// whole number itself, as files wrote masks before they could name layers.
+    /// </summary>
+    private ValuePlan LayerMask(YamlNode node, Spot spot)
+    {
+        const string expected = "layer names [Default, UI], { everyLayerBut: [InverseTouch] } or a whole number";
+        switch (node)
+        {
+            case YamlScalarNode when !IsNull(node):
+                if (int.TryParse(((YamlScalarNode)node).Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits)) return new ConstantValue(bits);
+                throw WrongKind(node, spot, expected);
+            case YamlSequenceNode list:
+                return new ConstantValue(LayerBits(list, spot));
+            case YamlMappingNode { Children.Count: 1 } map when KeyText(map.Children[0].Key, spot.Scope, spot.Owner) == "everyLayerBut":
+                var sub = spot.Sub("everyLayerBut");
+                if (map.Children[0].Value is not YamlSequenceNode except) throw WrongKind(map.Children[0].Value, sub, "a list of layer names");
+                return new ConstantValue(~LayerBits(except, sub));
+            default:
+                throw WrongKind(node, spot, expected);
+        }
+    }
+
+    private int LayerBits(YamlSequenceNode list, Spot spot)
+    {
+        int bits = 0;
+        for (int i = 0; i < list.Children.Count; i++) bits |= 1 << LayerIndex(list.Children[i], spot.Item(i), numbers: false);
+        return bits;
     }
 
     private void AddComponents(YamlMappingNode node, ObjectPlan obj, Scope scope)
@@ -321,7 +354,7 @@ internal sealed class SceneCompiler
                 ?? throw Error(spot.Scope, key, spot.Owner, fieldSpot.Field, SettableMember.IsRunTimeState(type, name)
                     ? $"{type.Name}.{name} is set by the game while it runs; a scene file cannot set it{Suggest(type, name)}"
                     : $"{type.Name} has no field '{name}'{Suggest(type, name)}");
-            into.Set(member, Value(value, member.Type, fieldSpot));
+            into.Set(member, member.IsLayerMask ? LayerMask(value, fieldSpot) : Value(value, member.Type, fieldSpot));
         }
     }
 

@@ -39,6 +39,9 @@ internal sealed class SettableMember
 
     public bool IsField => _field != null;
 
+    /// <summary>A whole-number field of layer bits, which a file may write as layer names.</summary>
+    public bool IsLayerMask => _field != null && _field.IsDefined(typeof(LayerMaskAttribute), true);
+
     public void SetValue(object target, object? value)
     {
         if (_field != null) _field.SetValue(target, value);
