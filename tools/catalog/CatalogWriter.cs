@@ -94,8 +94,9 @@ public static class CatalogWriter
         {
             var m = members[i];
             var type = PlaceableTypes.MemberType(m);
-            sb.Append("| `").Append(m.Name).Append("` | ").Append(Kind(type, placeable)).Append(" | ")
-              .Append(instance == null ? "" : Default(m, instance, type)).Append(" |");
+            bool layers = m.IsDefined(typeof(LayerMaskAttribute), true);
+            sb.Append("| `").Append(m.Name).Append("` | ").Append(layers ? "layers: `[Default, UI]`, `{ everyLayerBut: [InverseTouch] }` or a number" : Kind(type, placeable)).Append(" | ")
+              .Append(instance == null ? "" : layers ? LayerDefault(m, instance) : Default(m, instance, type)).Append(" |");
             if (noted) sb.Append(' ').Append(notes[i] ?? "").Append(" |");
             sb.Append('\n');
         }
@@ -224,6 +225,12 @@ public static class CatalogWriter
             return "{ " + string.Join(", ", parts) + " }";
         }
         return value.ToString() ?? "";
+    }
+
+    private static string LayerDefault(MemberInfo m, object instance)
+    {
+        var bits = m is FieldInfo f ? f.GetValue(instance) as int? : null;
+        return bits == -1 ? "every layer" : bits == 0 ? "`[]`" : Default(m, instance, typeof(int));
     }
 
     private static string Num(float f) => f.ToString(CultureInfo.InvariantCulture);

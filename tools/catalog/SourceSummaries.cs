@@ -10,6 +10,8 @@ namespace Clueworks.Catalog;
 /// </summary>
 public sealed class SourceSummaries
 {
+    private static readonly Regex AttributeLine = new(@"^\s*(?:\[[^\]]*\]\s*)+$");
+
     private readonly Dictionary<string, List<string>> _filesByName = new(StringComparer.Ordinal);
 
     public SourceSummaries(IEnumerable<string> sourceFolders)
@@ -52,7 +54,7 @@ public sealed class SourceSummaries
             {
                 if (!declaration.IsMatch(lines[i])) continue;
                 int j = i - 1;
-                while (j >= 0 && lines[j].TrimStart().StartsWith('[')) j--; // attributes sit between the comment and the declaration
+                while (j >= 0 && AttributeLine.IsMatch(lines[j])) j--; // attributes on lines of their own sit between the comment and the declaration
                 var comment = new List<string>();
                 for (; j >= 0 && lines[j].TrimStart().StartsWith("///", StringComparison.Ordinal); j--)
                     comment.Insert(0, lines[j].TrimStart()[3..]);
