@@ -23,12 +23,29 @@ public static class Engine
         lock (s_resets) s_resets.Add(reset);
     }
 
+    /// <summary>
+    /// State that a level may change for itself alone (the touch switches) registers a reset here; it runs on
+    /// every scene load, after the old scene is torn down and before the new one is built.
+    /// </summary>
+    public static void RegisterSceneReset(Action reset)
+    {
+        lock (s_sceneResets) s_sceneResets.Add(reset);
+    }
+
     private static readonly List<Action> s_resets = new();
+    private static readonly List<Action> s_sceneResets = new();
 
     internal static void ResetStatics()
     {
         Action[] resets;
         lock (s_resets) resets = s_resets.ToArray();
+        foreach (var r in resets) r();
+    }
+
+    internal static void ResetForSceneLoad()
+    {
+        Action[] resets;
+        lock (s_sceneResets) resets = s_sceneResets.ToArray();
         foreach (var r in resets) r();
     }
 }

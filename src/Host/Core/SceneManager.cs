@@ -86,6 +86,7 @@ public sealed class SceneManager
         }
 
         UnloadActive();
+        Engine.ResetForSceneLoad();
         var scene = new Scene(name);
         ActiveScene = scene;
         try

@@ -1,3 +1,5 @@
+using Clueworks.Host.UI;
+
 namespace Clueworks.Host.Scenes;
 
 /// <summary>
@@ -58,6 +60,7 @@ internal sealed class ScenePlan
         }
         for (int i = 0; i < Components.Count; i++) Components[i].Fields.ApplyTo(ctx.Components[i], ctx);
         for (int i = 0; i < Assets.Count; i++) Assets[i].Fields.ApplyTo(ctx.Assets[i], ctx);
+        FitColliders(ctx);
         // Active flags last: an object switched off in the file still gets its children attached first.
         for (int i = 0; i < Objects.Count; i++)
             if (!Objects[i].Active) ctx.Objects[i].SetActive(false);
@@ -69,5 +72,20 @@ internal sealed class ScenePlan
         var roots = new GameObject[Roots.Count];
         for (int i = 0; i < roots.Length; i++) roots[i] = ctx.Objects[Roots[i].Index];
         return roots;
+    }
+
+    /// <summary>
+    /// A collider written without a size covers its object's widget as the file sized it (overrides included), so a
+    /// designer never restates a picture's size; a written centre is kept.
+    /// </summary>
+    private void FitColliders(BuildContext ctx)
+    {
+        for (int i = 0; i < Components.Count; i++)
+        {
+            var plan = Components[i];
+            if (plan.Type != typeof(BoxCollider) || plan.Fields.Has(nameof(BoxCollider.size))) continue;
+            if (ctx.Objects[plan.Owner.Index].GetComponent<UIWidget>() is not { } widget) continue;
+            ((BoxCollider)ctx.Components[i]).FitTo(widget, keepCenter: plan.Fields.Has(nameof(BoxCollider.center)));
+        }
     }
 }

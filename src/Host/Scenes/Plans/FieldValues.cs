@@ -21,6 +21,13 @@ internal sealed class FieldValues
         _values.Add((member, value));
     }
 
+    public bool Has(string name)
+    {
+        foreach (var (member, _) in _values)
+            if (member.Name == name) return true;
+        return false;
+    }
+
     public void ApplyTo(object target, BuildContext ctx)
     {
         foreach (var (member, value) in _values) member.SetValue(target, value.Create(ctx));
