@@ -6,6 +6,7 @@ namespace Clueworks.UILogic;
 /// <summary>The small window that tells how a share went; a tap closes it.</summary>
 public class FacebookSharingTemplateController : Component
 {
+    /// <summary>How a share went.</summary>
     public enum FacebookAlertType
     {
         alertSuccess = 0,

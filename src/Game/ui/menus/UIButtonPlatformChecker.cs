@@ -8,6 +8,7 @@ namespace Clueworks.UILogic;
 /// </summary>
 public class UIButtonPlatformChecker : Component
 {
+    /// <summary>What a filtered button opens.</summary>
     public enum UIButtonType
     {
         btn_MoreGames = 0,
