@@ -1,6 +1,7 @@
 using Clueworks.Host;
 using Clueworks.Host.UI;
 using Clueworks.UILogic;
+using SettingsSystem;
 
 namespace Clueworks.Game.Tests.UI;
 
@@ -159,20 +160,20 @@ public sealed class MenuControlTests
     [Fact]
     public void Off_Android_escape_is_not_a_back_key()
     {
-        using var fx = new MenuFixture(platform: RuntimePlatform.LinuxPlayer);
+        using var fx = new MenuFixture(platform: Platforms.iOS);
         fx.Add<OptionsMenuController>("M");
         fx.Host.PressBack();
         Assert.Null(fx.PendingLoad);
     }
 
     [Theory]
-    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_MoreGames, RuntimePlatform.Android, true)]
-    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_MoreGames, RuntimePlatform.LinuxPlayer, false)]
-    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Bonus, RuntimePlatform.Android, false)]
-    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Bonus, RuntimePlatform.IPhonePlayer, true)]
-    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Facebook, RuntimePlatform.Android, false)]
-    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Facebook, RuntimePlatform.LinuxPlayer, false)]
-    public void The_platform_filter_hides_the_buttons_a_platform_does_not_offer(UIButtonPlatformChecker.UIButtonType type, RuntimePlatform platform, bool shown)
+    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_MoreGames, Platforms.Android, true)]
+    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_MoreGames, Platforms.iOS, false)]
+    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Bonus, Platforms.Android, false)]
+    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Bonus, Platforms.Amazon, true)]
+    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Facebook, Platforms.Android, false)]
+    [InlineData(UIButtonPlatformChecker.UIButtonType.btn_Facebook, Platforms.iOS, false)]
+    public void The_platform_filter_hides_the_buttons_a_platform_does_not_offer(UIButtonPlatformChecker.UIButtonType type, Platforms platform, bool shown)
     {
         using var fx = new MenuFixture(platform: platform);
         var button = fx.Add<UIButtonPlatformChecker>("Button", c => c.currentButtonType = type);

@@ -1,4 +1,5 @@
 using Clueworks.Host;
+using SettingsSystem;
 
 namespace Clueworks.UILogic;
 
@@ -17,8 +18,15 @@ public static class MenuNavigation
 
     public static void PlayTap() => GameManager.Instance?.AudioManager?.PlaySound(GameConstants.TapSFX);
 
+    static MenuNavigation() => Engine.RegisterStaticReset(() => StorePlatform = Platform.CurrentPlatform);
+
+    /// <summary>The store platform the menus are built for; tests try the others.</summary>
+    internal static Platforms StorePlatform = Platform.CurrentPlatform;
+
+    public static bool IsAndroid => StorePlatform == Platforms.Android;
+
     /// <summary>The Android back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => Application.platform == RuntimePlatform.Android && Input.BackKeyDown;
+    public static bool BackKeyDown => IsAndroid && Input.BackKeyDown;
 
     public static void LoadScene(string name) => Engine.Current.Scenes.LoadScene(name);
 
