@@ -21,10 +21,9 @@ public sealed class StudyPlaythroughTests : IDisposable
         _host = new HeadlessHost();
         SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
-        // The game's first scene makes the Study the current level and opens it, as a fresh game does.
-        Assert.True(_host.Scenes.LoadNow("Start"), _loadError);
-        _host.Step(2);
-        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        // A fresh game: the first scene, the start menu's play button, the first tile of the level list.
+        UI.ShippedMenuPath.OpenStudyFromStart(_host);
+        Assert.Null(_loadError);
     }
 
     public void Dispose() => _host.Dispose();
