@@ -27,7 +27,9 @@ public sealed class FlowFixture : IDisposable
         WriteDefault("UserPrefs", "<UserPrefs mutemusic=\"false\" mutesfx=\"false\" isadenable=\"true\" />");
         WriteDefault("UserData", "<UserData savedlevelindex=\"-1\" />");
         WriteDefault("PackConfig", Progress.TestContent.PackXml(PackSizes));
-        foreach (var file in new[] { "scenes/Start.yaml", "scenes/StartMenu.yaml", "templates/Alerts/LoadingPrefab.yaml", "localization/Localization.csv" })
+        var menuFiles = Directory.GetFiles(Path.Combine(s_realContent, "templates"), "*.yaml", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(s_realContent, f));
+        foreach (var file in new[] { "scenes/Start.yaml", "scenes/StartMenu.yaml", "scenes/SelectLevelMenu.yaml", "localization/Localization.csv" }.Concat(menuFiles))
         {
             var target = Path.Combine(ContentRoot, file);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);

@@ -23,7 +23,7 @@ public sealed class StudyPlaythroughTests : IDisposable
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
         // A fresh game: the first scene, the start menu's play button, the first tile of the level list.
         UI.ShippedMenuPath.OpenStudyFromStart(_host);
-        Assert.Null(_loadError);
+        Assert.True(string.IsNullOrEmpty(_loadError), _loadError);
     }
 
     public void Dispose() => _host.Dispose();
