@@ -27,7 +27,7 @@ public class GameManager : MonoSingleton<GameManager>
     public int forcedUIStartLevelIndex = -1;
 
     /// <summary>For each side menu, the menu or scene its back action returns to.</summary>
-    public Dictionary<TransitionMenuType, string> lastTransition = new();
+    [NonSerializedField] public Dictionary<TransitionMenuType, string> lastTransition = new();
 
     /// <summary>Completes levels, loads the next and keeps the saved level index.</summary>
     public LevelHelper? LevelHelper;
@@ -179,7 +179,8 @@ public class GameManager : MonoSingleton<GameManager>
         }
     }
 
-    /// <summary>Whether advertising is shown; kept in the player's preferences.</summary>
+    /// <summary>Whether advertising is shown; kept in the player's preferences, never in a scene.</summary>
+    [NonSerializedField]
     public bool bIsAdsEnabled
     {
         get => UserSettings.Get<UserPrefs>().IsAdEnable;
@@ -193,12 +194,14 @@ public class GameManager : MonoSingleton<GameManager>
         }
     }
 
+    [NonSerializedField]
     public bool NeedRate
     {
         get => needRate;
         set => needRate = value;
     }
 
+    [NonSerializedField]
     public int CurrentVideoIndex
     {
         get => _currentVideoIndex;
@@ -210,6 +213,7 @@ public class GameManager : MonoSingleton<GameManager>
     public void SwitchToGameTransitionState(GameTransitionState state) => _currentTransitionState = state;
 
     /// <summary>The in-game menu controller of the level in play, or null outside levels (also once it is destroyed).</summary>
+    [NonSerializedField]
     public IInGameMenu? GameMenuController
     {
         get => inGameMenuController is EngineObject menu && !menu.IsAlive() ? null : inGameMenuController;

@@ -89,6 +89,17 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The scale this object is drawn at: its own times every parent's.</summary>
+    public Vector3 lossyScale
+    {
+        get
+        {
+            var s = _localScale;
+            for (var p = gameObject.Parent; p != null; p = p.Parent) s *= p.transform._localScale;
+            return s;
+        }
+    }
+
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, localToWorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, worldToLocalMatrix);

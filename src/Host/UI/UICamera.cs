@@ -20,9 +20,9 @@ namespace Clueworks.Host.UI;
 public sealed class UICamera : Component
 {
     /// <summary>Layers drawn by this camera (bit i = layer i). Touches reach only layers that are drawn.</summary>
-    public int cullingMask = -1;
+    [LayerMask] public int cullingMask = -1;
     /// <summary>Layers whose colliders receive touches through this camera.</summary>
-    public int eventReceiverMask = -1;
+    [LayerMask] public int eventReceiverMask = -1;
     public float depth;
 
     static UICamera() => Engine.RegisterStaticReset(ResetStatics);

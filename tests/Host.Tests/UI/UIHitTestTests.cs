@@ -180,7 +180,7 @@ public sealed class UIHitTestTests : IDisposable
     public void Touches_in_the_letterbox_bars_hit_nothing()
     {
         using var wide = new UITestScene(3840, 1080);
-        // 32:9 is wider than the root allows: the UI keeps 1500 x 640 units in the middle of the window.
+        // 32:9 is wider than the root allows: the UI keeps 1536 x 640 units in the middle of the window.
         var vp = UIRoot.CurrentViewport;
         Assert.True(vp.IsLetterboxed);
         var back = wide.Tappable("Backdrop", 0, 0, width: 4000, height: 640);

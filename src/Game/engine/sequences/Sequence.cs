@@ -9,11 +9,16 @@ namespace Clueworks.Sequence;
 /// </summary>
 public class Sequence : Component, IResettable
 {
+    /// <summary>The elements, each with its number.</summary>
     public List<SequenceElement> sequenceElements = new();
+    /// <summary>Shows the start element and hides the others when the sequence wakes; without it the elements keep the states their file gives them.</summary>
     public bool activeOnStart = true;
+    /// <summary>The number shown first, and again after a minigame reset.</summary>
     public int startSequenceIndex;
+    /// <summary>Which element a tap steps to.</summary>
     public SequenceType sequenceType = SequenceType.Ascending;
     private int _currentSequenceIndex = -1;
+    /// <summary>A sound played on every step.</summary>
     public string playAudioName = "";
     private SequenceSwitchBehaviour? _currentSequenceBehaviour;
 

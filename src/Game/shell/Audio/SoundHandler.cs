@@ -10,10 +10,11 @@ public class SoundHandler : Component
 {
     public const float FadeSeconds = 2.0f;
 
-    public AudioSource? audio;
-    public float clipLength;
-    public float timeCounter;
-    public bool isAudioPlaying;
+    // Play state, made and kept by the handler itself.
+    [NonSerializedField] public AudioSource? audio;
+    [NonSerializedField] public float clipLength;
+    [NonSerializedField] public float timeCounter;
+    [NonSerializedField] public bool isAudioPlaying;
 
     public event Action<SoundHandler>? PlayCompleted;
 
