@@ -7,7 +7,8 @@ namespace Clueworks.Host.Scenes;
 /// A value a scene file may set on a component, an asset or a plain record: a public instance field, a
 /// non-public one marked <see cref="SerializeFieldAttribute"/> (never one marked
 /// <see cref="NonSerializedFieldAttribute"/>), inherited ones included; failing that, a public settable
-/// property declared by the game's own types (the label's text, a component's enabled flag).
+/// property declared by the game's own types (the label's text, a component's enabled flag) and not marked
+/// <see cref="NonSerializedFieldAttribute"/>.
 /// </summary>
 internal sealed class SettableMember
 {
@@ -38,6 +39,9 @@ internal sealed class SettableMember
 
     public bool IsField => _field != null;
 
+    /// <summary>A whole-number field of layer bits, which a file may write as layer names.</summary>
+    public bool IsLayerMask => _field != null && _field.IsDefined(typeof(LayerMaskAttribute), true);
+
     public void SetValue(object target, object? value)
     {
         if (_field != null) _field.SetValue(target, value);
@@ -47,6 +51,15 @@ internal sealed class SettableMember
     public object? GetValue(object target) => _field != null ? _field.GetValue(target) : _property!.GetValue(target);
 
     public static SettableMember? Find(Type type, string name) => For(type).TryGetValue(name, out var m) ? m : null;
+
+    /// <summary>Whether the type has a field or property of that name marked <see cref="NonSerializedFieldAttribute"/>.</summary>
+    public static bool IsRunTimeState(Type type, string name)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var m in type.GetMember(name, MemberTypes.Field | MemberTypes.Property, flags))
+            if (Attribute.IsDefined(m, typeof(NonSerializedFieldAttribute), inherit: true)) return true;
+        return false;
+    }
 
     /// <summary>Every member a file may set, fields before properties.</summary>
     public static IEnumerable<SettableMember> All(Type type) => For(type).Values;
@@ -76,6 +89,7 @@ internal sealed class SettableMember
             foreach (var p in t.GetProperties(flags))
             {
                 if (p.GetIndexParameters().Length > 0 || p.SetMethod is not { IsPublic: true } || p.GetMethod == null) continue;
+                if (Attribute.IsDefined(p, typeof(NonSerializedFieldAttribute), inherit: true)) continue;
                 if (t == typeof(Component) && p.Name != nameof(Component.enabled)) continue;
                 result.TryAdd(p.Name, new SettableMember(p));
             }
