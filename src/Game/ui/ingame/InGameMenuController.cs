@@ -7,7 +7,7 @@ namespace Clueworks.UILogic;
 /// The menus of a level: one panel per menu, switched in place so the level keeps its state while the player is
 /// in a menu. It registers with the game manager while its level runs, which puts every menu in panel mode.
 /// </summary>
-public class InGameMenuController : Component
+public class InGameMenuController : Component, IInGameMenu
 {
     public const string DefaultMenu = GameConstants.SceneGameplayOptionsMenu;
 

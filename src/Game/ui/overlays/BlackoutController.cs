@@ -29,7 +29,7 @@ public static class BlackoutController
     {
         get
         {
-            if (!_blackoutSprite.IsAlive() || !_blackoutSprite!.gameObject.IsLive) _blackoutSprite = Create();
+            if (!_blackoutSprite.IsAlive() || !_blackoutSprite!.gameObject.IsAlive()) _blackoutSprite = Create();
             return _blackoutSprite;
         }
     }

@@ -14,7 +14,7 @@ public class HidingSplashController : Component
 
     private IEnumerator Follow()
     {
-        while (this.IsAlive() && gameObject.IsLive)
+        while (this.IsAlive() && gameObject.IsAlive())
         {
             if (gameObject.activeInHierarchy != isSplashShown) gameObject.SetActive(isSplashShown);
             yield return null;
