@@ -61,12 +61,13 @@ public sealed class GameSession : IDisposable
         if (!_paused) Host.SetPaused(true);
         Host.Quit();
         Host.Prefs.Save();
+        Log.Info("Clueworks closes.");
     }
 
     public static HostOptions CreateOptions(LaunchOptions launch, IAudioBackend? audio)
     {
         var dataFolder = DataFolder.Resolve(launch.DataDir);
-        Directory.CreateDirectory(dataFolder);
+        if (!DataFolder.TryCreate(dataFolder, out var error)) throw new IOException(error);
         bool dev = launch.Dev;
 #if DEBUG
         dev = true;

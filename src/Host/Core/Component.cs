@@ -36,7 +36,7 @@ public abstract class Component : EngineObject
         set { if (_gameObject != null) _gameObject.Name = value; else base.Name = value; }
     }
 
-    public string tag => gameObject.Tag;
+    public string Tag => gameObject.Tag;
 
     /// <summary>Whether the component wants to run. It runs when it is enabled and its object is active in the hierarchy.</summary>
     public bool enabled
@@ -86,10 +86,6 @@ public abstract class Component : EngineObject
 
     /// <summary>Starts a routine owned by this component. It stops when the component is destroyed or its object goes inactive.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
-
-    public void StopCoroutine(Coroutine? routine) => routine?.Stop();
-
-    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
 
     /// <summary>Calls the public or non-public instance method of that name, without arguments, on every component of this object.</summary>
     public void SendMessage(string method) => _gameObject?.SendMessage(method);

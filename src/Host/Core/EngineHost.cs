@@ -348,21 +348,21 @@ public class EngineHost : IDisposable
         return all.ToArray();
     }
 
-    public GameObject? FindObjectByName(string name)
+    internal GameObject? FindObjectByName(string name)
     {
         GameObject? found = null;
         WalkObjects(go => { if (go.Name == name) { found = go; return false; } return true; }, includeInactive: false);
         return found;
     }
 
-    public GameObject? FindObjectWithTag(string tag)
+    internal GameObject? FindObjectWithTag(string tag)
     {
         GameObject? found = null;
         WalkObjects(go => { if (go.Tag == tag) { found = go; return false; } return true; }, includeInactive: false);
         return found;
     }
 
-    public GameObject[] FindObjectsWithTag(string tag)
+    internal GameObject[] FindObjectsWithTag(string tag)
     {
         var all = new List<GameObject>();
         WalkObjects(go => { if (go.Tag == tag) all.Add(go); return true; }, includeInactive: false);

@@ -2,7 +2,7 @@ namespace Clueworks.Host;
 
 /// <summary>
 /// Base of everything the engine owns (scene objects, components, assets). A destroyed object stays
-/// reachable through old references but reads as gone: ask <see cref="IsAlive(EngineObject?)"/>.
+/// reachable through old references but reads as gone: ask <see cref="EngineObjectExtensions.IsAlive"/>.
 /// </summary>
 public abstract class EngineObject
 {
@@ -15,12 +15,6 @@ public abstract class EngineObject
         get => _name;
         set => _name = value ?? "";
     }
-
-    /// <summary>True once the object has been destroyed (at the end of the frame it was destroyed in).</summary>
-    public bool IsDestroyed => _destroyed;
-
-    /// <summary>The engine's "null or destroyed" test.</summary>
-    public static bool IsAlive(EngineObject? obj) => obj is not null && !obj._destroyed;
 
     /// <summary>Destroys the object at the end of the current frame.</summary>
     public static void Destroy(EngineObject? obj)

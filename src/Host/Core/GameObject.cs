@@ -43,11 +43,6 @@ public sealed class GameObject : EngineObject
     /// <summary>A scene object in no scene: nothing on it runs until it is put into a scene or under a live parent.</summary>
     public static GameObject CreateDetached(string name) => new(name, attach: false);
 
-    // Unity-style lower-case aliases keep game code close to the engine vocabulary.
-    public string name { get => Name; set => Name = value; }
-    public string tag { get => Tag; set => Tag = value; }
-    public int layer { get => Layer; set => Layer = value; }
-
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => _activeInHierarchy && !_destroyed;
 
@@ -56,9 +51,6 @@ public sealed class GameObject : EngineObject
     public IReadOnlyList<Component> Components => _components;
     public Scene? scene => _scene;
     internal EngineHost? Host => _host;
-
-    /// <summary>True when the object belongs to a loaded scene of the running host.</summary>
-    public bool IsLive => _host != null && !_destroyed;
 
     public void SetActive(bool value)
     {
@@ -267,8 +259,12 @@ public sealed class GameObject : EngineObject
         public void Invoke(Component target, string method) => MessageDispatch.Find<T>(target.GetType(), method)?.Invoke(target, _argument);
     }
 
+    /// <summary>The first active object of the loaded scenes with that name, or null.</summary>
     public static GameObject? Find(string name) => Engine.Current.FindObjectByName(name);
+
+    /// <summary>The first active object of the loaded scenes with that tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => Engine.Current.FindObjectWithTag(tag);
-    public static GameObject? FindGameObjectWithTag(string tag) => Engine.Current.FindObjectWithTag(tag);
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Current.FindObjectsWithTag(tag);
+
+    /// <summary>Every active object of the loaded scenes with that tag.</summary>
+    public static GameObject[] FindAllWithTag(string tag) => Engine.Current.FindObjectsWithTag(tag);
 }

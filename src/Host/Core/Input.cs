@@ -7,10 +7,6 @@ public static class Input
 {
     private static InputState State => Engine.Current.Input;
 
-    public static Vector2 mousePosition => State.PointerPosition;
-    public static bool GetMouseButton(int button) => button == 0 && State.PointerHeld;
-    public static bool GetMouseButtonDown(int button) => button == 0 && State.PointerDown;
-    public static bool GetMouseButtonUp(int button) => button == 0 && State.PointerUp;
     public static bool GetKey(KeyCode key) => State.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => State.GetKeyDown(key);
 

@@ -17,7 +17,6 @@ public sealed class InputState
     private bool _pressQueued, _releaseQueued;
 
     public Vector2 PointerPosition { get; private set; }
-    public bool PointerHeld => _pointerHeld;
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
 

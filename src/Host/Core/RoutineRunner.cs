@@ -30,12 +30,6 @@ public sealed class RoutineRunner
         return co;
     }
 
-    public void StopAll(Component owner)
-    {
-        foreach (var co in _routines)
-            if (co.Owner == owner) co.IsFinished = true;
-    }
-
     internal void StopAllOn(GameObject go)
     {
         foreach (var co in _routines)

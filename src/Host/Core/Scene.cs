@@ -14,8 +14,6 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
-    public bool IsLoaded => _host != null;
-
     /// <summary>Adds an object (and its subtree) as a root of this scene. In a loaded scene its components come alive.</summary>
     public void AddRoot(GameObject go)
     {

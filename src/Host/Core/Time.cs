@@ -11,7 +11,6 @@ public static class Time
     public static float deltaTime => (float)Clock.DeltaTime;
     public static float unscaledTime => (float)Clock.UnscaledTime;
     public static float unscaledDeltaTime => (float)Clock.UnscaledDeltaTime;
-    public static float realtimeSinceStartup => (float)Clock.UnscaledTime;
     public static int frameCount => Clock.FrameCount;
 
     public static float timeScale

@@ -32,10 +32,6 @@ public sealed class Transform : Component
 
     public Transform? parent => gameObject.Parent?.transform;
 
-    public int childCount => gameObject.Children.Count;
-
-    public Transform GetChild(int index) => gameObject.Children[index].transform;
-
     public void SetParent(Transform? newParent, bool worldPositionStays = false)
     {
         if (worldPositionStays)
@@ -93,6 +89,7 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The scale this object is drawn at: its own times every parent's.</summary>
     public Vector3 lossyScale
     {
         get

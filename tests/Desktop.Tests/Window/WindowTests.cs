@@ -38,6 +38,28 @@ public class WindowTests
         Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button! (2)", 15_000), "The tap after the resize was lost. Output:\n" + game.Output);
     }
 
+    [DisplayTheory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void A_signal_to_stop_closes_the_window_cleanly_with_exit_0_after_the_saves_of_a_quit(string signal)
+    {
+        using var data = new TempDir();
+        using var game = GameProcess.Start(new[] { "--data-dir", data.Path, "--window", "800x600" });
+        Assert.True(game.WaitForOutput("First frame drawn", 60_000), "The window did not draw. Output:\n" + game.Output);
+        // The level index is written again when the game closes: take the copy away to see it come back.
+        var userData = Path.Combine(data.Path, "UserSettings", "UserData.xml");
+        Assert.True(File.Exists(userData), "No UserData after start-up. Output:\n" + game.Output);
+        File.Delete(userData);
+
+        game.Signal(signal);
+        Assert.True(game.WaitForExit(30_000), "The game did not close. Output:\n" + game.Output);
+        Assert.True(game.ExitCode == 0, $"Exit code {game.ExitCode}. Output:\n" + game.Output);
+        Assert.Contains(Platform.ShutdownSignals.ClosingMessage("SIG" + signal), game.Output);
+        Assert.Contains("Clueworks closes.", game.Output);
+        Assert.Contains("savedlevelindex=", File.ReadAllText(userData));
+        Assert.True(File.Exists(Path.Combine(data.Path, GameSession.PreferencesFileName)));
+    }
+
     [DisplayFact]
     public void Screenshot_mode_saves_the_drawn_frame_and_exits()
     {

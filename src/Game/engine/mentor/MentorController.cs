@@ -187,7 +187,7 @@ public sealed class MentorController : Component
     {
         var host = Engine.CurrentOrNull;
         if (host == null) return null;
-        var tagged = host.FindObjectWithTag(TagConstants.kMentorPanel);
+        var tagged = GameObject.FindWithTag(TagConstants.kMentorPanel);
         if (tagged == null)
         {
             // A hidden panel is still the level's mentor.

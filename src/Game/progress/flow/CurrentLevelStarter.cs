@@ -40,7 +40,7 @@ public static class CurrentLevelStarter
         int firstPlayable = -1;
         for (int i = 0; i < levels.Count; i++)
         {
-            if (levels[i].CurrentLevelState == LevelState.Level_Open) return i;
+            if (levels[i].CurrentLevelState == LevelState.Level_Open && levels[i].IsPlayable) return i;
             if (firstPlayable < 0 && levels[i].IsPlayable) firstPlayable = i;
         }
         return firstPlayable;

@@ -71,7 +71,12 @@ public class LoadLevelAction : GameplayAction
     {
         LoadingScreen.Hide(loadScreenTemplate);
         var menu = GameManager.Instance?.GameMenuController;
-        if (menu != null && OpenWinGameMenu(menu)) return;
+        if (menu != null)
+        {
+            // The win panel comes without the standard menu background.
+            menu.OpenMenu(GameConstants.PanelWinGameMenu, false);
+            return;
+        }
         Engine.Current.Scenes.LoadScene(GameConstants.SceneStartMenu);
         Log.Warning("GameManager.Instance.GameMenuController == null, incorrect state in game scenes");
     }
@@ -81,17 +86,5 @@ public class LoadLevelAction : GameplayAction
         LoadingScreen.Hide(loadScreenTemplate);
         Log.Error("Incorrect state in change level");
         Engine.Current.Scenes.LoadScene(GameConstants.SceneStartMenu);
-    }
-
-    /// <summary>
-    /// Opens the win-game panel of the level's in-game menu, without the standard menu background. The menu
-    /// controller comes with the menus; until then anything with an <c>OpenMenu(string, bool)</c> is accepted.
-    /// </summary>
-    private static bool OpenWinGameMenu(object menu)
-    {
-        var open = menu.GetType().GetMethod("OpenMenu", new[] { typeof(string), typeof(bool) });
-        if (open == null) return false;
-        open.Invoke(menu, new object[] { GameConstants.PanelWinGameMenu, false });
-        return true;
     }
 }

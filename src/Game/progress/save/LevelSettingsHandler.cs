@@ -111,7 +111,11 @@ public class LevelSettingsHandler
 
     public void RemoveFilesOfContainingFolder(string pathFolder)
     {
-        var folder = SavedDataPaths.Folder(pathFolder);
+        if (!SavedDataPaths.TryFolder(pathFolder, out var folder))
+        {
+            Log.Error($"Refused to remove '{pathFolder}': it is not a folder inside the saved-data folder.");
+            return;
+        }
         if (!Directory.Exists(folder))
         {
             LogMissing(folder);

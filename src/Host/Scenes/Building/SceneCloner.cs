@@ -29,7 +29,7 @@ public static class SceneCloner
     public static GameObject CloneDetached(GameObject original)
     {
         ArgumentNullException.ThrowIfNull(original);
-        if (original.IsDestroyed) throw new InvalidOperationException($"'{original.Name}' was destroyed and cannot be copied.");
+        if (!original.IsAlive()) throw new InvalidOperationException($"'{original.Name}' was destroyed and cannot be copied.");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component From, Component To)>();
         var root = CopyTree(original, null, map, pairs);
@@ -52,19 +52,19 @@ public static class SceneCloner
         map[from.transform] = to.transform;
         foreach (var c in from.Components)
         {
-            if (c is Transform || c.IsDestroyed) continue;
+            if (c is Transform || !c.IsAlive()) continue;
             var copy = to.AddComponent(c.GetType());
             map[c] = copy;
             pairs.Add((c, copy));
         }
         foreach (var child in from.Children)
-            if (!child.IsDestroyed) CopyTree(child, to, map, pairs);
+            if (child.IsAlive()) CopyTree(child, to, map, pairs);
         return to;
     }
 
     private static void SetActiveFlags(GameObject from, GameObject to)
     {
-        var fromChildren = from.Children.Where(c => !c.IsDestroyed).ToList();
+        var fromChildren = from.Children.Where(c => c.IsAlive()).ToList();
         for (int i = 0; i < fromChildren.Count; i++) SetActiveFlags(fromChildren[i], to.Children[i]);
         if (!from.activeSelf) to.SetActive(false);
     }

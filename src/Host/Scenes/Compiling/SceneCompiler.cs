@@ -92,7 +92,7 @@ internal sealed class SceneCompiler
             var (typeName, typeNode, fields) = TypeEntry(value, scope, $"asset '{id}'", "asset");
             var type = TypeDirectory.Find(typeName, typeof(DataAsset), out var problem)
                 ?? throw Error(scope, typeNode, $"asset '{id}'", null, problem);
-            var asset = new AssetPlan(_plan.Assets.Count, id, type);
+            var asset = new AssetPlan(_plan.Assets.Count, id, type) { File = scope.Label, Line = key.Line };
             _plan.Assets.Add(asset);
             scope.Assets[id] = asset;
             if (fields != null) _pending.Add(new PendingFields(fields, asset, asset, scope));

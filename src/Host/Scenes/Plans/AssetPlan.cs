@@ -14,4 +14,8 @@ internal sealed class AssetPlan : IFieldTarget
     public string Id { get; }
     public Type Type { get; }
     public FieldValues Fields { get; } = new();
+
+    /// <summary>Where the asset is declared.</summary>
+    public string File { get; init; } = "";
+    public int Line { get; init; }
 }
