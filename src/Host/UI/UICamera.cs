@@ -108,13 +108,6 @@ public sealed class UICamera : Component
     /// <summary>The viewport this camera draws into: that of its own root, or of the current root.</summary>
     public UIViewport Viewport => GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } root ? root.viewport : UIRoot.CurrentViewport;
 
-    /// <summary>A screen point (pixels, origin bottom left) as a point of UI world space; z is the distance along the camera's view.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
-    {
-        var v = Viewport.ScreenToVirtual(new Vector2(screen.X, screen.Y));
-        return transform.TransformPoint(new Vector3(v, screen.Z));
-    }
-
     /// <summary>A point of UI world space as a screen point; z is its distance along the camera's view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

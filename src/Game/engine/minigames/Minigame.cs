@@ -30,7 +30,6 @@ public class Minigame : Location, ISerializableObject
 
     public bool IsWin => _isWin;
 
-    /// <summary>The minigame has been started at least once.</summary>
     public bool IsStarted => _isStartedMinigame;
 
     protected override void Awake()
@@ -83,8 +82,7 @@ public class Minigame : Location, ISerializableObject
     {
         _isWin = false;
         _winRule?.EndCheck();
-        foreach (var part in _iResettableObjects)
-            if (part is not EngineObject engineObject || engineObject.IsAlive()) part.Reset();
+        ResettableParts.ResetAll(_iResettableObjects);
     }
 
     internal void StartMinigame()

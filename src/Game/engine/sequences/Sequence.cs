@@ -25,8 +25,6 @@ public class Sequence : Component, IResettable
     /// <summary>The index shown now, −1 before the first one was shown.</summary>
     public int CurrentSequenceIndex => _currentSequenceIndex;
 
-    public SequenceSwitchBehaviour? CurrentSequenceBehaviour => _currentSequenceBehaviour;
-
     protected override void Awake()
     {
         SwitchSeqiuenceBehaviour(sequenceType);
@@ -93,11 +91,16 @@ public class Sequence : Component, IResettable
         if (!string.IsNullOrEmpty(playAudioName)) PlaySound(playAudioName);
     }
 
-    /// <summary>Back to the start index and the rule's start direction; the elements' own resets restore their states.</summary>
+    /// <summary>
+    /// Back to the start index and the rule's start direction, and, for a sequence that shows its start element
+    /// when created, that element shown again: the elements' own resets bring back whatever they were when they
+    /// were created, which is the shown start only if the sequence was created before them.
+    /// </summary>
     public virtual void Reset()
     {
         _currentSequenceIndex = startSequenceIndex;
         _currentSequenceBehaviour?.Reset();
+        if (activeOnStart) ActivateSequenceIndex(startSequenceIndex);
     }
 
     private bool HasElementWithIndex(int index)

@@ -21,9 +21,6 @@ public class SoundHandler : Component
     private string _name = "";
     private bool _sourcePaused;
 
-    /// <summary>The name the object had when the player was created.</summary>
-    public string BaseName => _name;
-
     /// <summary>True while a volume fade runs.</summary>
     public bool IsFading => audio.IsAlive() && Tweener.IsTweening(audio!);
 
@@ -123,7 +120,7 @@ public class SoundHandler : Component
     {
         isAudioPlaying = false;
         timeCounter = 0f;
-        if (!gameObject.IsDestroyed) gameObject.Name = _name;
+        if (gameObject.IsAlive()) gameObject.Name = _name;
         OnPlayCompleted();
     }
 
