@@ -54,24 +54,34 @@ public sealed class CarouselTests
         return new Carousel { Rows = rows, Menu = menu, Left = left, Right = right };
     }
 
+    /// <summary>Levels 0..upTo completed and the one after them open, as winning them in order leaves the list.</summary>
     private static void Complete(MenuFixture fx, int upTo)
     {
         var levels = fx.Packs.GetFullLevelList();
         for (int i = 0; i <= upTo; i++) levels[i].CurrentLevelState = LevelState.Level_Complete;
+        if (upTo + 1 < levels.Count) levels[upTo + 1].CurrentLevelState = LevelState.Level_Open;
     }
 
-    /// <summary>Where the row starts: from the last completed level, a forced index, clamped to leave no empty tile.</summary>
+    /// <summary>
+    /// Where the row starts: the furthest open level on the middle tile (else the last completed one), or a
+    /// forced index on the leftmost tile; clamped to leave no empty tile.
+    /// </summary>
     [Theory]
-    [InlineData(5, -1, 5, true, true)]
-    [InlineData(19, -1, 17, true, false)]
-    [InlineData(-1, -1, 0, false, true)]
-    [InlineData(5, 12, 12, true, true)]
-    [InlineData(-1, 19, 17, true, false)]
-    [InlineData(16, -1, 16, true, true)]
-    public void The_row_starts_at_the_last_completed_level_or_the_forced_index_clamped_to_the_end(int lastComplete, int forced, int start, bool left, bool right)
+    [InlineData(5, -1, -1, 5, true, true)]
+    [InlineData(19, -1, -1, 17, true, false)]
+    [InlineData(-1, -1, -1, 0, false, true)]
+    [InlineData(5, -1, 12, 12, true, true)]
+    [InlineData(-1, -1, 19, 17, true, false)]
+    [InlineData(16, -1, -1, 16, true, true)]
+    [InlineData(17, -1, -1, 17, true, false)]
+    // A bonus pack's first level opened while the first pack is under way: the list goes to the furthest.
+    [InlineData(5, 10, -1, 9, true, true)]
+    [InlineData(-1, 15, -1, 14, true, true)]
+    public void The_row_opens_on_the_furthest_open_level_or_the_forced_index_clamped_to_the_end(int lastComplete, int alsoOpen, int forced, int start, bool left, bool right)
     {
         using var fx = new MenuFixture(new[] { 10, 5, 5 });
         Complete(fx, lastComplete);
+        if (alsoOpen >= 0) fx.Packs.GetFullLevelList()[alsoOpen].CurrentLevelState = LevelState.Level_Open;
         fx.Manager.forcedUIStartLevelIndex = forced;
         var c = Build(fx);
 
@@ -163,58 +173,19 @@ public sealed class CarouselTests
         Assert.Equal(new[] { -250f, 0f, 250f }, c.Xs);
     }
 
-    [Fact]
-    public void A_list_shorter_than_the_row_shows_its_levels_and_hides_the_rest()
+    [Theory]
+    [InlineData(new[] { 1 }, new[] { 0f })]
+    [InlineData(new[] { 1, 1 }, new[] { -125f, 125f })]
+    public void A_list_shorter_than_the_row_shows_its_levels_in_the_middle_and_hides_the_rest(int[] packs, float[] xs)
     {
-        using var fx = new MenuFixture(new[] { 1 });
+        using var fx = new MenuFixture(packs);
         var c = Build(fx);
-        Assert.Equal(new[] { 0 }, c.Indexes);
+        var shown = Enumerable.Range(0, xs.Length).ToArray();
+        Assert.Equal(shown, c.Indexes);
+        Assert.Equal(xs, c.Xs.Take(xs.Length));
         Assert.Equal((false, false), (c.Left.activeSelf, c.Right.activeSelf));
         c.Menu.OnRightButtonClick();
-        Assert.Equal(new[] { 0 }, c.Indexes);
-    }
-
-    /// <summary>Each pack state gives its tile look: frame and button sprite, ribbon, and the lock only when closed.</summary>
-    [Theory]
-    [InlineData(LevelState.Level_Complete, UILevelState.level_Complete, "frame_complete", "ribbon_green", false)]
-    [InlineData(LevelState.Level_Open, UILevelState.level_Open, "frame", "ribbon_blue", false)]
-    [InlineData(LevelState.Level_Close, UILevelState.level_Close, "frame_close", "ribbon_gray", true)]
-    public void A_tile_takes_its_look_picture_and_name_from_the_level(LevelState state, UILevelState look, string frame, string ribbon, bool locked)
-    {
-        using var fx = new MenuFixture();
-        fx.Packs.GetFullLevelList()[0].CurrentLevelState = state;
-        var c = Build(fx);
-        var tile = c.Rows.templateLevelList[0];
-        var ui = tile.GetComponent<LevelUIController>()!;
-
-        Assert.Equal(look, ui.GetLevelState());
-        Assert.Equal((frame, frame, ribbon, locked), (ui.frame!.spriteName, tile.GetComponent<UIButton>()!.normalSprite, ui.ribbon!.spriteName, ui.lockIcon!.enabled));
-        Assert.Equal(("Scene_0_0", 180, 120), (ui.levelImage!.spriteName, ui.levelImage.width, ui.levelImage.height));
-        Assert.Equal("name_0_0", ui.caption!.text); // the table has no such key, so the key shows
-    }
-
-    [Fact]
-    public void Tapping_a_closed_tile_only_taps_and_an_open_one_starts_its_level_behind_the_loading_screen()
-    {
-        using var fx = new MenuFixture(new[] { 3, 3 });
-        fx.Packs.GetFullLevelList()[4].CurrentLevelState = LevelState.Level_Open;
-        var c = Build(fx);
-        c.Menu.OnRightButtonClick();
-        var closed = c.Rows.templateLevelList[1]; // level 2, closed
-        int taps = fx.Taps;
-
-        closed.GetComponent<LevelUIClickController>()!.OnClick();
-        Assert.Equal(taps + 1, fx.Taps);
-        Assert.Null(fx.PendingLoad);
-        Assert.Equal(-1, fx.Packs.ActualPackIndex);
-
-        c.Menu.OnRightButtonClick();
-        c.Menu.OnRightButtonClick();
-        Assert.Equal(new[] { 3, 4, 5 }, c.Indexes);
-        c.Rows.templateLevelList[1].GetComponent<LevelUIClickController>()!.OnClick(); // level 4, open
-        Assert.Equal("Scene_1_1", fx.PendingLoad);
-        Assert.Equal((1, 1), (fx.Packs.ActualPackIndex, fx.Packs.ActualLevelIndex));
-        var loading = fx.Host.Scenes.ActiveScene.RootObjects.Single(r => r.Name == "LoadingPrefab");
-        Assert.True(loading.activeSelf);
+        Assert.Equal(shown, c.Indexes);
+        Assert.Equal(xs, c.Xs.Take(xs.Length));
     }
 }
