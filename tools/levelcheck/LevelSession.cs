@@ -111,13 +111,16 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit == null || !seen.Add(hit)) continue;
+                    if (hit == null || !seen.Add(hit) || InMenu(hit)) continue;
                     targets.Add(new TapTarget(Label(hit), point));
                 }
             }
         }
         return targets;
     }
+
+    /// <summary>The level's menus (hint, settings and their panels) take taps but hold no part of the puzzle.</summary>
+    private static bool InMenu(GameObject hit) => hit.GetComponentInParent<Clueworks.UILogic.InGameMenuController>() != null;
 
     /// <summary>The object's path, and for an inventory cell the item it shows.</summary>
     private static string Label(GameObject hit)
