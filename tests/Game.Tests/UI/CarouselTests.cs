@@ -143,6 +143,7 @@ public sealed class CarouselTests
         Assert.Equal(new[] { 1, 2, 3 }, c.Indexes);
         Assert.Same(firstTile, c.Rows.additionalLevelTemplate); // the tile that left is the new spare, one step off the row
         Assert.Equal(-500f, firstTile.transform.localPosition.X, 0.01f);
+        Assert.False(firstTile.activeSelf); // hidden there, so the left arrow over it takes the taps
         Assert.All(c.Rows.templateLevelList, t => Assert.Equal(20f, t.transform.localPosition.Y));
     }
 

@@ -28,7 +28,12 @@ public static class MenuNavigation
     /// <summary>The Android back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => IsAndroid && Input.BackKeyDown;
 
-    public static void LoadScene(string name) => Engine.Current.Scenes.LoadScene(name);
+    /// <summary>Leaves for the scene <paramref name="name"/>; the log line shows the player's road through the menus.</summary>
+    public static void LoadScene(string name)
+    {
+        Log.Info($"Menu: to scene '{name}'.");
+        Engine.Current.Scenes.LoadScene(name);
+    }
 
     /// <summary>In a level, switches the in-game menu to the panel <paramref name="name"/>; elsewhere loads that scene.</summary>
     public static void Go(string name)

@@ -55,6 +55,7 @@ public class SelectLevelTemplatesController : Component
         startTemplatesIndex = System.Math.Max(0, start);
         FillVisible(startTemplatesIndex);
         CentreShortRow(n);
+        if (additionalLevelTemplate.IsAlive()) additionalLevelTemplate!.SetActive(false);
         if (manager != null) manager.forcedUIStartLevelIndex = -1;
         wasInit = true;
     }
@@ -156,6 +157,9 @@ public class SelectLevelTemplatesController : Component
             templateLevelList[0] = spare;
             additionalLevelTemplate = end;
         }
+        // The tile that left stays one step outside the row, under the frame's side and the arrow there: hidden,
+        // it cannot take the arrow's taps and start its level.
+        additionalLevelTemplate!.SetActive(false);
         var row = templateLevelList[0].transform.localPosition;
         for (int i = 0; i <= last; i++)
         {
