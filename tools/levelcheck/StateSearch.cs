@@ -12,7 +12,7 @@ public sealed class StateSearch
 {
     private sealed class Node
     {
-        public required string Key;
+        public required StateKey Key;
         public int Depth;
         public Node? Parent;
         public TapTarget? Via;
@@ -22,7 +22,7 @@ public sealed class StateSearch
 
     private readonly LevelSession _session;
     private readonly IReadOnlyList<TapTarget> _prefix;
-    private readonly Dictionary<string, Node> _nodes = new(StringComparer.Ordinal);
+    private readonly Dictionary<StateKey, Node> _nodes = new();
     private readonly List<Node> _order = new();
     private Node? _live;
 
@@ -89,7 +89,7 @@ public sealed class StateSearch
         return true;
     }
 
-    private Node AddNode(string key, int depth, Node? parent, TapTarget? via)
+    private Node AddNode(StateKey key, int depth, Node? parent, TapTarget? via)
     {
         var node = new Node { Key = key, Depth = depth, Parent = parent, Via = via };
         _nodes[key] = node;
