@@ -3,6 +3,7 @@ using Clueworks.Host;
 using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
 using Clueworks.Minigame;
+using Clueworks.UILogic;
 
 namespace Clueworks.LevelCheck;
 
@@ -25,6 +26,7 @@ public sealed class LevelSession : IDisposable
     private Inventory? _inventory;
     private LocationManager? _locations;
     private MentorController? _mentor;
+    private SimpleInventoryStrip[] _strips = Array.Empty<SimpleInventoryStrip>();
     private string _loadError = "";
 
     public LevelSession(string contentRoot, string scene, int screenWidth = 1280, int screenHeight = 720)
@@ -88,6 +90,7 @@ public sealed class LevelSession : IDisposable
         _inventory = Component.FindObjectOfType<Inventory>();
         _locations = Component.FindObjectOfType<LocationManager>();
         _mentor = Component.FindObjectOfType<MentorController>();
+        _strips = Roots.SelectMany(r => r.GetComponentsInChildren<SimpleInventoryStrip>(includeInactive: true)).ToArray();
         error = "";
         return true;
     }
@@ -119,12 +122,26 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit == null || !seen.Add(hit)) continue;
-                    targets.Add(new TapTarget(Label(hit), point));
+                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit)) targets.Add(new TapTarget(Label(hit), point));
+                    // The object itself took the tap: its other points would find it again.
+                    if (hit == go) break;
                 }
             }
         }
         return targets;
+    }
+
+    /// <summary>An inventory cell that shows no item: a tap on it does nothing.</summary>
+    private bool IsEmptyCell(GameObject hit)
+    {
+        foreach (var strip in _strips)
+        {
+            if (!strip.IsAlive()) continue;
+            var shown = strip.ShownItems;
+            for (int i = 0; i < strip.cells.Count && i < shown.Count; i++)
+                if (strip.cells[i].IsAlive() && strip.cells[i].gameObject == hit) return !shown[i].IsAlive();
+        }
+        return false;
     }
 
     /// <summary>The object's path, and for an inventory cell the item it shows.</summary>
@@ -183,8 +200,8 @@ public sealed class LevelSession : IDisposable
 
     private void Add(ref StateHasher h, GameObject go)
     {
-        h.Add('(');
-        h.Add(go.Name);
+        // The tree's shape stands for the names: a level's objects keep their places from load to load.
+        h.Add(go.Children.Count);
         h.Add(go.activeSelf);
         if (!_skipped.Contains(go))
         {
@@ -221,7 +238,6 @@ public sealed class LevelSession : IDisposable
         }
         var children = go.Children;
         for (int i = 0; i < children.Count; i++) Add(ref h, children[i]);
-        h.Add(')');
     }
 
     /// <summary>Whether the first-tap flag can change what a tap does: only for objects with first or later tap operations.</summary>
