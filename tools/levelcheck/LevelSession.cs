@@ -22,6 +22,7 @@ public sealed class LevelSession : IDisposable
     private readonly HeadlessHost _host;
     private readonly List<ExitProbe> _probes = new();
     private readonly HashSet<GameObject> _skipped = new();
+    private readonly List<(GameObject Go, Component[] Parts)> _pieces = new();
     private Minigame.Minigame[] _minigames = Array.Empty<Minigame.Minigame>();
     private Inventory? _inventory;
     private LocationManager? _locations;
@@ -86,6 +87,7 @@ public sealed class LevelSession : IDisposable
         foreach (var root in Roots)
             foreach (var io in root.GetComponentsInChildren<InteractiveObject>(includeInactive: true)) _ = io.ColliderComponent;
         ReplaceExits();
+        CollectPieces();
         _minigames = Roots.SelectMany(r => r.GetComponentsInChildren<Minigame.Minigame>(includeInactive: true)).ToArray();
         _inventory = Component.FindObjectOfType<Inventory>();
         _locations = Component.FindObjectOfType<LocationManager>();
@@ -167,8 +169,8 @@ public sealed class LevelSession : IDisposable
         _skipped.Clear();
         foreach (var m in _minigames)
             if (m.IsAlive() && RestartsOnEntry(m) && !m.gameObject.activeInHierarchy) Skip(m.gameObject);
-        var roots = _host.Scenes.ActiveScene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Add(ref h, roots[i]);
+        h.Add(_host.Scenes.ActiveScene.RootObjects.Count);
+        foreach (var (go, parts) in _pieces) Add(ref h, go, parts);
         if (_inventory.IsAlive())
         {
             h.Add('v');
@@ -198,46 +200,54 @@ public sealed class LevelSession : IDisposable
         foreach (var child in go.Children) Skip(child);
     }
 
-    private void Add(ref StateHasher h, GameObject go)
+    private void Add(ref StateHasher h, GameObject go, Component[] parts)
     {
-        // The tree's shape stands for the names: a level's objects keep their places from load to load.
-        h.Add(go.Children.Count);
+        h.Add(go.IsAlive());
         h.Add(go.activeSelf);
-        if (!_skipped.Contains(go))
+        if (_skipped.Contains(go)) return;
+        foreach (var part in parts)
         {
-            var components = go.Components;
-            for (int i = 0; i < components.Count; i++)
+            switch (part)
             {
-                switch (components[i])
-                {
-                    case GameplayObject g:
-                        h.Add('g'); h.Add(g.IsActive); h.Add(g.IsVisible); h.Add(FirstTapCounts(g) && g.IsClicked);
-                        h.Add(g.Position.x); h.Add(g.Position.y); h.Add(g.Rotation); h.Add(g.operationsList.Count);
-                        break;
-                    case InventoryObject item:
-                        h.Add('v'); h.Add(item.IsActive); h.Add(item.IsVisible); h.Add(FirstTapCounts(item) && item.IsClicked);
-                        h.Add(item.IsSelected); h.Add(item.operationsList.Count);
-                        break;
-                    case Minigame.Minigame m:
-                        h.Add('m'); h.Add(m.IsWin); h.Add(m.IsStarted);
-                        break;
-                    case Sequence.Sequence seq:
-                        h.Add('s'); h.Add(seq.CurrentSequenceIndex);
-                        break;
-                    case GameLocation l:
-                        h.Add('l'); h.Add(l.operationsList.Count);
-                        break;
-                    case TouchTonnelObject t:
-                        h.Add('t'); h.Add(t.IsActive);
-                        break;
-                    case BoxCollider box:
-                        h.Add(box.enabled ? 'B' : 'b');
-                        break;
-                }
+                case GameplayObject g:
+                    h.Add('g'); h.Add(g.IsActive); h.Add(g.IsVisible); h.Add(FirstTapCounts(g) && g.IsClicked);
+                    h.Add(g.Position.x); h.Add(g.Position.y); h.Add(g.Rotation); h.Add(g.operationsList.Count);
+                    break;
+                case InventoryObject item:
+                    h.Add('v'); h.Add(item.IsActive); h.Add(item.IsVisible); h.Add(FirstTapCounts(item) && item.IsClicked);
+                    h.Add(item.IsSelected); h.Add(item.operationsList.Count);
+                    break;
+                case Minigame.Minigame m:
+                    h.Add('m'); h.Add(m.IsWin); h.Add(m.IsStarted);
+                    break;
+                case Sequence.Sequence seq:
+                    h.Add('s'); h.Add(seq.CurrentSequenceIndex);
+                    break;
+                case GameLocation l:
+                    h.Add('l'); h.Add(l.operationsList.Count);
+                    break;
+                case TouchTonnelObject t:
+                    h.Add('t'); h.Add(t.IsActive);
+                    break;
+                case BoxCollider box:
+                    h.Add(box.enabled ? 'B' : 'b');
+                    break;
             }
         }
-        var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Add(ref h, children[i]);
+    }
+
+    /// <summary>Every object of the level as loaded, in tree order, with the components whose state the hash reads.</summary>
+    private void CollectPieces()
+    {
+        _pieces.Clear();
+        void Visit(GameObject go)
+        {
+            var parts = go.Components.Where(c => c is GameplayObject or InventoryObject or Minigame.Minigame or Sequence.Sequence
+                or GameLocation or TouchTonnelObject or BoxCollider).ToArray();
+            _pieces.Add((go, parts));
+            foreach (var child in go.Children) Visit(child);
+        }
+        foreach (var root in Roots) Visit(root);
     }
 
     /// <summary>Whether the first-tap flag can change what a tap does: only for objects with first or later tap operations.</summary>

@@ -169,13 +169,13 @@ public sealed class StateSearch
         var walk = KnownWalk(target);
         if (walk != null)
         {
-            bool onTrack = true;
-            foreach (var (tap, expected) in walk)
+            // Known taps replay the same way; the hash on arrival checks that they did.
+            foreach (var (tap, _) in walk)
             {
                 _session.Tap(tap.Point);
-                if (_session.ReachedExit != null || _session.StateKey() != expected.Key) { onTrack = false; break; }
+                if (_session.ReachedExit != null) break;
             }
-            if (onTrack) { _live = target; return true; }
+            if (_session.ReachedExit == null && _session.StateKey() == target.Key) { _live = target; return true; }
         }
         if (!FreshStart(out error)) return false;
         foreach (var tap in PathTo(target)) _session.Tap(tap.Point);
