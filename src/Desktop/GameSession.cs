@@ -25,6 +25,9 @@ public sealed class GameSession : IDisposable
         host.Paused += p => _paused = p;
     }
 
+    /// <summary>Reloads the current scene when its files change; only in a development run.</summary>
+    public LiveReload? LiveReload { get; private set; }
+
     public EngineHost Host { get; }
     public SceneFallback Fallback { get; }
 
@@ -47,6 +50,8 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(host, new SceneFallback(host));
         Log.Info($"Clueworks starts: scene '{launch.Scene}', data folder '{host.App.PersistentDataPath}', language {host.App.SystemLanguage}.");
         session.FirstSceneLoaded = LoadFirstScene(host, session.Fallback, launch.Scene);
+        if (host.App.IsDevelopmentBuild)
+            session.LiveReload = new LiveReload(host, SceneFiles.Install(host), session.Fallback);
         return session;
     }
 
@@ -103,8 +108,8 @@ public sealed class GameSession : IDisposable
         if (options.UrlOpener != null) host.Services.Register(options.UrlOpener);
         SceneFiles.Install(host);
         UIToolkit.Install(host);
-        if (LanguageNames.LocalizationColumn(host.App.SystemLanguage) is { } column && Localization.knownLanguages.Contains(column))
-            Localization.language = column;
+        var column = GameManager.LocalizationLanguage(host.App.SystemLanguage);
+        if (Localization.knownLanguages.Contains(column)) Localization.language = column;
         return host;
     }
 
@@ -118,6 +123,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        LiveReload?.Dispose();
         Fallback.Dispose();
         Host.Dispose();
     }

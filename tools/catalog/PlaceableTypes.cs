@@ -50,6 +50,7 @@ public static class PlaceableTypes
             {
                 if (p.GetIndexParameters().Length > 0 || p.SetMethod is not { IsPublic: true } || p.GetMethod == null) continue;
                 if (t == typeof(Component) && p.Name != nameof(Component.enabled)) continue;
+                if (Attribute.IsDefined(p, typeof(NonSerializedFieldAttribute), true)) continue; // the loader refuses it
                 if (names.Add(p.Name)) result.Add(p);
             }
         }

@@ -103,10 +103,9 @@ public class GameManager : MonoSingleton<GameManager>
         _ => language.ToString(),
     };
 
-    /// <summary>The cross-promotion module forgets any promotion cached by an earlier run.</summary>
+    /// <summary>The start-sequence step where a promotion cached by an earlier run is forgotten; the game caches none.</summary>
     private static void InitPromotion()
     {
-        // The cross-promotion module hooks in here once it exists.
     }
 
     private static string ReadGameId()

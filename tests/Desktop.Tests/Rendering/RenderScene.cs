@@ -96,7 +96,7 @@ public sealed class RenderScene : IDisposable
         _content.Dispose();
     }
 
-    private static string RepoFonts()
+    internal static string RepoFonts()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

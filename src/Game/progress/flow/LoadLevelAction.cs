@@ -18,7 +18,7 @@ public class LoadLevelAction : GameplayAction
         Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke");
         if (manager != null && manager.NeedRate)
         {
-            // The rating prompt comes with the online features; until it exists the level goes on at once.
+            // The game shows no rating prompt here: with one due, the level goes on at once as well.
             Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.StartRate");
             BaseLevelLoading();
             return;

@@ -141,7 +141,7 @@ internal sealed class ReferenceResolver
                 stopped = _plan.Roots.Count == 0 ? "the scene has no objects" : "the path names no root object";
                 return null;
             }
-            current = _plan.Roots.FirstOrDefault(r => r.Name == parts[0]);
+            current = _plan.Root(parts[0]);
             if (current == null)
             {
                 stopped = _plan.Roots.Count == 0 ? "the scene has no objects"
@@ -169,7 +169,7 @@ internal sealed class ReferenceResolver
                 current = current.Parent;
                 continue;
             }
-            var next = current.Children.FirstOrDefault(c => c.Name == part);
+            var next = current.Child(part);
             if (next == null)
             {
                 var children = current.Children.Count == 0 ? "none" : string.Join(", ", current.Children.Select(c => c.Name));

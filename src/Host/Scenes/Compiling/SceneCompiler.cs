@@ -15,6 +15,9 @@ internal sealed class SceneCompiler
     private static readonly string[] s_objectKeys = { "name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "template", "overrides" };
     private static readonly string[] s_overrideKeys = { "tag", "layer", "active", "position", "rotation", "scale", "components" };
 
+    /// <summary>Objects of one scene, template copies included; a real level has a few hundred.</summary>
+    public const int MaxObjects = 50_000;
+
     private readonly FileSceneSource _source;
     private readonly ScenePlan _plan = new();
     private readonly List<PendingFields> _pending = new();
@@ -144,6 +147,9 @@ internal sealed class SceneCompiler
 
     private ObjectPlan NewObject(string name, ObjectPlan? parent, FileScope scope, YamlNode node)
     {
+        // Template copies multiply: a few small templates that copy each other can stand for millions of objects.
+        if (_plan.Objects.Count >= MaxObjects)
+            throw Error(scope, node, parent, null, $"the scene holds more than {MaxObjects:D} objects with its template copies written out; a scene may hold at most {MaxObjects:D}");
         var obj = new ObjectPlan(_plan.Objects.Count, name, scope.Label, Line(node)) { Parent = parent };
         parent?.Children.Add(obj);
         _plan.Objects.Add(obj);

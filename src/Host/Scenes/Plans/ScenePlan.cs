@@ -9,6 +9,15 @@ namespace Clueworks.Host.Scenes;
 internal sealed class ScenePlan
 {
     public List<ObjectPlan> Roots { get; } = new();
+    private Dictionary<string, ObjectPlan>? _rootByName;
+    private int _indexedRoots;
+
+    /// <summary>The first root object of that name (indexed, so thousands of paths resolve in linear time).</summary>
+    public ObjectPlan? Root(string name)
+    {
+        if (_rootByName == null || _indexedRoots != Roots.Count) _rootByName = ObjectPlan.ByName(Roots, out _indexedRoots);
+        return _rootByName.GetValueOrDefault(name);
+    }
 
     /// <summary>Every object, parents before their children.</summary>
     public List<ObjectPlan> Objects { get; } = new();

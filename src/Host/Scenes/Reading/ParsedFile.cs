@@ -5,6 +5,9 @@ namespace Clueworks.Host.Scenes;
 /// <summary>The YAML tree of one scene or template file, with the file's time stamp to notice edits.</summary>
 internal sealed class ParsedFile
 {
+    /// <summary>The longest file read; the Study, the biggest level, is under 70 KB.</summary>
+    public const int MaxFileBytes = 4 * 1024 * 1024;
+
     private ParsedFile(string label, FileStamp stamp, YamlNode root)
     {
         Label = label;
@@ -23,7 +26,12 @@ internal sealed class ParsedFile
     {
         var stamp = File.GetLastWriteTimeUtc(fullPath);
         string text;
-        try { text = File.ReadAllText(fullPath); }
+        try
+        {
+            long length = new FileInfo(fullPath).Length;
+            if (length > MaxFileBytes) throw TooLong(label, length);
+            text = File.ReadAllText(fullPath);
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new SceneFileException(label, 0, null, null, $"the file cannot be read: {ex.Message}");
@@ -33,6 +41,7 @@ internal sealed class ParsedFile
 
     public static YamlNode Parse(string label, string text)
     {
+        if (text.Length > MaxFileBytes) throw TooLong(label, text.Length);
         var scanner = new Scanner(new StringReader(text));
         List<YamlNode> documents;
         try
@@ -54,6 +63,10 @@ internal sealed class ParsedFile
             throw new SceneFileException(label, documents[1].Line, null, null, "a file holds one document; remove the second '---'");
         return documents[0];
     }
+
+    private static SceneFileException TooLong(string label, long length) =>
+        new(label, 0, null, null, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"the file is {length / (1024.0 * 1024.0):0.0} MB; a scene file may be at most {MaxFileBytes / (1024 * 1024)} MB"));
 
     private static string Describe(YamlException ex)
     {

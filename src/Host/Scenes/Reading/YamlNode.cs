@@ -10,4 +10,7 @@ internal abstract class YamlNode
 
     /// <summary>1-based line where the node starts.</summary>
     public int Line { get; }
+
+    /// <summary>How many nodes this one stands for with every alias inside it written out (itself included).</summary>
+    public int Expanded { get; set; } = 1;
 }
