@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using Clueworks.Desktop.Audio;
 using Clueworks.Desktop.Input;
+using Clueworks.Desktop.Platform;
 using Clueworks.Desktop.Rendering;
 using Clueworks.Host;
 using Microsoft.Xna.Framework;
@@ -14,9 +14,6 @@ namespace Clueworks.Desktop;
 /// </summary>
 public sealed class ClueworksGame : Game
 {
-    /// <summary>How long a scene-load failure stays on screen.</summary>
-    private const double NoticeSeconds = 8.0;
-
     /// <summary>Longest frame the engine is told about, so a stall does not jump the game ahead.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
@@ -26,18 +23,21 @@ public sealed class ClueworksGame : Game
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _launch;
+    private readonly ShutdownSignals? _signals;
+    private bool _closing;
     private readonly DesktopInput _input = new();
+    private GameSession? _session;
     private EngineHost? _host;
-    private SceneFallback? _fallback;
     private UIRenderer? _renderer;
     private int _framesDrawn;
     private readonly BackgroundTracker _background = new();
     private int _lastWidth, _lastHeight;
     private int _windowedWidth, _windowedHeight;
 
-    public ClueworksGame(LaunchOptions launch)
+    public ClueworksGame(LaunchOptions launch, ShutdownSignals? signals = null)
     {
         _launch = launch;
+        _signals = signals;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = launch.WindowWidth,
@@ -55,35 +55,24 @@ public sealed class ClueworksGame : Game
     public EngineHost? Host => _host;
 
     /// <summary>Set when the first scene failed to load.</summary>
-    public bool FirstSceneFailed { get; private set; }
+    public bool FirstSceneFailed => _session is { FirstSceneLoaded: false };
 
     /// <summary>What the process exits with.</summary>
     public int ExitCode { get; private set; }
 
     protected override void Initialize()
     {
-        // With a display variable that leads nowhere SDL quietly falls back to drawing off screen: the player
-        // would see nothing at all, so say so and stop.
-        var driver = VideoDriver();
-        if (driver is "offscreen" or "dummy" && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+        if (DisplayCheck.OnlyOffScreen(SdlWindow.VideoDriver(), Environment.GetEnvironmentVariable))
         {
-            Console.Error.WriteLine(Platform.DisplayCheck.CannotOpenMessage(Environment.GetEnvironmentVariable, "only an off-screen video driver was found"));
+            Console.Error.WriteLine(DisplayCheck.CannotOpenMessage(Environment.GetEnvironmentVariable, "only an off-screen video driver was found"));
             ExitCode = Program.ExitFailure;
             Exit();
             return;
         }
-        var content = new ContentFolder(null);
-        GameBootstrap.CheckContent(content);
-        var audio = MonoGameAudioBackend.CreateOrSilent(content);
-        var options = GameBootstrap.CreateOptions(_launch, audio);
-        options.ContentRoot = content.Root;
-        options.ScreenWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
-        options.ScreenHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
-        _host = GameBootstrap.CreateHost(options);
-        _fallback = new SceneFallback(_host);
+        var pp = GraphicsDevice.PresentationParameters;
+        _session = GameSession.Start(_launch, MonoGameAudioBackend.CreateOrSilent, pp.BackBufferWidth, pp.BackBufferHeight);
+        _host = _session.Host;
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Log.Info($"Clueworks starts: scene '{_launch.Scene}', data folder '{_host.App.PersistentDataPath}', language {_host.App.SystemLanguage}.");
-        FirstSceneFailed = !GameBootstrap.LoadFirstScene(_host, _fallback, _launch.Scene);
         base.Initialize();
     }
 
@@ -110,6 +99,14 @@ public sealed class ClueworksGame : Game
         if (_host == null) return;
         var host = _host;
         if (host.QuitRequested) { Exit(); return; }
+        if (_signals?.Requested is { } signal && !_closing)
+        {
+            // Closed as by the window's close button: OnExiting ends the session, which saves.
+            _closing = true;
+            Log.Info(ShutdownSignals.ClosingMessage(signal));
+            Exit();
+            return;
+        }
         PaceFrame();
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _lastWidth || pp.BackBufferHeight != _lastHeight)
@@ -160,7 +157,7 @@ public sealed class ClueworksGame : Game
     /// <summary>Minimized, or no longer in front after having been: the game hears that it went to the background.</summary>
     private void TrackBackground(EngineHost host)
     {
-        if (!_background.Update(IsActive, IsMinimized())) return;
+        if (!_background.Update(IsActive, SdlWindow.IsMinimized(Window.Handle))) return;
         if (_background.InBackground)
         {
             Log.Info("The window went to the background.");
@@ -175,43 +172,12 @@ public sealed class ClueworksGame : Game
         }
     }
 
-    private bool _sdlUnavailable;
-
-    private bool IsMinimized()
-    {
-        if (_sdlUnavailable) return false;
-        try
-        {
-            const uint minimized = 0x40, hidden = 0x8;
-            return (SDL_GetWindowFlags(Window.Handle) & (minimized | hidden)) != 0;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _sdlUnavailable = true;
-            return false;
-        }
-    }
-
-    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
-    private static extern uint SDL_GetWindowFlags(IntPtr window);
-
-    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
-    private static extern IntPtr SDL_GetCurrentVideoDriver();
-
-    /// <summary>The SDL video driver the window runs on ("x11", "wayland", ...), or null when it cannot be asked.</summary>
-    public static string? VideoDriver()
-    {
-        try { return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver()); }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return null; }
-    }
-
     protected override void Draw(GameTime gameTime)
     {
         if (_host == null || _renderer == null) return;
         var host = _host;
         var pp = GraphicsDevice.PresentationParameters;
-        string? notice = _fallback?.LastError != null && host.Clock.UnscaledTime - _fallback.LastErrorTime < NoticeSeconds ? _fallback.LastError : null;
-        _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight, notice);
+        _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight);
         _framesDrawn++;
         if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
@@ -241,11 +207,7 @@ public sealed class ClueworksGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_host != null)
-        {
-            _host.Quit();
-            _host.Prefs.Save();
-        }
+        _session?.End();
         base.OnExiting(sender, args);
     }
 
@@ -254,8 +216,7 @@ public sealed class ClueworksGame : Game
         if (disposing)
         {
             _renderer?.Dispose();
-            _fallback?.Dispose();
-            _host?.Dispose();
+            _session?.Dispose();
         }
         base.Dispose(disposing);
     }

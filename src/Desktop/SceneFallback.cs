@@ -4,7 +4,8 @@ using Clueworks.Host.UI;
 namespace Clueworks.Desktop;
 
 /// <summary>
-/// Keeps the game running when a scene fails to load: the failure is logged and shown, and the game goes to
+/// Keeps the game running when a scene fails to load: the failure is logged and shown in a
+/// <see cref="SceneLoadNotice"/>, and the game goes to
 /// the start menu, or to a plain scene that shows the error when there is no start menu.
 /// </summary>
 public sealed class SceneFallback : IDisposable
@@ -26,15 +27,22 @@ public sealed class SceneFallback : IDisposable
     /// <summary>The last failure, for the on-screen notice.</summary>
     public string? LastError { get; private set; }
 
-    /// <summary>Real time of the last failure.</summary>
-    public double LastErrorTime { get; private set; }
+    /// <summary>The strip that shows the last failure; made at the first one.</summary>
+    public SceneLoadNotice? Notice { get; private set; }
 
     private void OnFailed(string scene, string error)
     {
         LastError = error;
-        LastErrorTime = _host.Clock.UnscaledTime;
+        ShowNotice(error);
         // A load the game asked for itself in reaction (its own recovery) wins over ours.
         if (_host.Scenes.PendingLoad == null) _host.Scenes.LoadScene(NextScene(scene));
+    }
+
+    /// <summary>Shows a problem in the error strip without changing scene.</summary>
+    public void ShowNotice(string message)
+    {
+        if (Notice == null || !Notice.IsAlive()) Notice = SceneLoadNotice.Create();
+        Notice.Show(message);
     }
 
     /// <summary>Runs the recovery load at once (for the first scene, before any frame ran).</summary>

@@ -34,6 +34,27 @@ public class PlatformServiceTests
         Assert.Equal(expected, LanguageNames.FromCulture(CultureInfo.GetCultureInfo(culture)));
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.ChineseSimplified, "Chinese")]
+    [InlineData(SystemLanguage.ChineseTraditional, "Chinese")]
+    [InlineData(SystemLanguage.German, "German")]
+    [InlineData(SystemLanguage.Unknown, null)]
+    public void Both_chinese_scripts_read_the_chinese_column_of_the_text_table(SystemLanguage language, string? column)
+    {
+        Assert.Equal(column, LanguageNames.LocalizationColumn(language));
+    }
+
+    [Theory]
+    [InlineData("offscreen", null, true)]
+    [InlineData("dummy", null, true)]
+    [InlineData("offscreen", "offscreen", false)] // asked for on purpose
+    [InlineData("x11", null, false)]
+    [InlineData(null, null, false)]
+    public void A_window_that_silently_fell_back_to_off_screen_drawing_is_refused(string? driver, string? asked, bool refused)
+    {
+        Assert.Equal(refused, DisplayCheck.OnlyOffScreen(driver, k => k == "SDL_VIDEODRIVER" ? asked : null));
+    }
+
     [Fact]
     public void Device_id_is_made_once_and_kept()
     {

@@ -28,9 +28,9 @@ public class SceneFallbackTests : IDisposable
         var dir = Path.Combine(_content.Path, "scenes");
         Directory.CreateDirectory(dir);
         foreach (var (name, text) in scenes) File.WriteAllText(Path.Combine(dir, name + ".yaml"), text);
-        var options = GameBootstrap.CreateOptions(new LaunchOptions { DataDir = _data.Path }, null);
+        var options = GameSession.CreateOptions(new LaunchOptions { DataDir = _data.Path }, null);
         options.ContentRoot = _content.Path;
-        _host = GameBootstrap.CreateHost(options);
+        _host = GameSession.CreateHost(options);
         _fallback = new SceneFallback(_host);
     }
 
@@ -40,7 +40,7 @@ public class SceneFallbackTests : IDisposable
     public void A_broken_first_scene_falls_back_to_the_start_menu()
     {
         Start(("Level", Broken), ("StartMenu", Good));
-        Assert.False(GameBootstrap.LoadFirstScene(_host!, _fallback!, "Level"));
+        Assert.False(GameSession.LoadFirstScene(_host!, _fallback!, "Level"));
         Assert.Equal("StartMenu", ActiveScene);
         Assert.Contains("scenes/Level.yaml", _fallback!.LastError);
         Assert.Contains("NoSuchComponent", _fallback.LastError);
@@ -52,7 +52,7 @@ public class SceneFallbackTests : IDisposable
     public void Without_a_start_menu_an_error_screen_shows_what_went_wrong(string first)
     {
         Start(("Level", Broken));
-        Assert.False(GameBootstrap.LoadFirstScene(_host!, _fallback!, first));
+        Assert.False(GameSession.LoadFirstScene(_host!, _fallback!, first));
         Assert.Equal(SceneFallback.ErrorSceneName, ActiveScene);
         _host!.RunFrame(1 / 60.0);
         var texts = _host.FindObjectsOfType<UILabel>().Select(l => l.text).ToList();
@@ -63,7 +63,7 @@ public class SceneFallbackTests : IDisposable
     public void A_broken_start_menu_ends_on_the_error_screen_instead_of_looping()
     {
         Start(("Level", Broken), ("StartMenu", Broken));
-        Assert.False(GameBootstrap.LoadFirstScene(_host!, _fallback!, "Level"));
+        Assert.False(GameSession.LoadFirstScene(_host!, _fallback!, "Level"));
         Assert.Equal(SceneFallback.ErrorSceneName, ActiveScene);
         Assert.Contains("scenes/StartMenu.yaml", _fallback!.LastError);
     }
@@ -72,7 +72,7 @@ public class SceneFallbackTests : IDisposable
     public void A_scene_that_fails_during_play_is_replaced_by_the_start_menu_at_the_next_frame()
     {
         Start(("Level", Broken), ("StartMenu", Good), ("Other", Good));
-        Assert.True(GameBootstrap.LoadFirstScene(_host!, _fallback!, "Other"));
+        Assert.True(GameSession.LoadFirstScene(_host!, _fallback!, "Other"));
         _host!.Scenes.LoadScene("Level");
         _host.RunFrame(1 / 60.0);
         _host.RunFrame(1 / 60.0);
@@ -83,8 +83,59 @@ public class SceneFallbackTests : IDisposable
     public void A_good_first_scene_loads_without_a_notice()
     {
         Start(("StartMenu", Good));
-        Assert.True(GameBootstrap.LoadFirstScene(_host!, _fallback!, "StartMenu"));
+        Assert.True(GameSession.LoadFirstScene(_host!, _fallback!, "StartMenu"));
         Assert.Equal("StartMenu", ActiveScene);
         Assert.Null(_fallback!.LastError);
+        Assert.Null(_fallback.Notice);
+        Assert.DoesNotContain(_host!.FindObjectsOfType<UILabel>(), l => l.gameObject.Name == "Text");
+    }
+
+    /// <summary>The label of the notice strip among the widgets the renderer would draw this frame, or null.</summary>
+    private UILabel? DrawnNoticeLabel()
+    {
+        var list = new UIDrawList();
+        list.Build(_host!);
+        foreach (var item in list.Items)
+            if (item.Widget is UILabel l && l.gameObject.Parent?.Name == SceneLoadNotice.ObjectName) return l;
+        return null;
+    }
+
+    [Theory]
+    [InlineData(true)]   // the first scene of the run
+    [InlineData(false)]  // a scene asked for during play
+    public void A_failed_load_shows_the_error_in_a_notice_strip_that_is_drawn_on_top_and_goes_away(bool first)
+    {
+        Start(("Level", Broken), ("StartMenu", Good));
+        if (first) GameSession.LoadFirstScene(_host!, _fallback!, "Level");
+        else
+        {
+            GameSession.LoadFirstScene(_host!, _fallback!, "StartMenu");
+            _host!.Scenes.LoadScene("Level");
+        }
+        _host!.RunFrame(1 / 60.0);
+        _host.RunFrame(1 / 60.0);
+
+        Assert.Equal("StartMenu", ActiveScene);
+        var label = DrawnNoticeLabel();
+        Assert.NotNull(label);
+        Assert.Contains("scenes/Level.yaml", label.text);
+        Assert.Contains("NoSuchComponent", label.text);
+        Assert.Equal(_fallback!.LastError, label.text);
+        // Pinned across the top of the screen, above every panel of the scene.
+        var ui = UIRoot.CurrentViewport;
+        Assert.Equal(ui.VirtualWidth - 40, label.width, 1f);
+        Assert.True(label.WorldRect.W <= ui.VirtualHeight / 2f && label.WorldRect.W > ui.VirtualHeight / 2f - SceneLoadNotice.BarHeight);
+        Assert.Equal(SceneLoadNotice.PanelDepth, label.Panel!.depth);
+        Assert.Null(label.GetComponent<BoxCollider>());
+
+        for (int i = 0; i < (int)(SceneLoadNotice.ShowSeconds * 10) + 2; i++) _host.RunFrame(0.1);
+        Assert.Null(DrawnNoticeLabel());
+
+        // A later failure brings the same strip back with the new error.
+        _host.Scenes.LoadScene("Missing");
+        _host.RunFrame(1 / 60.0);
+        _host.RunFrame(1 / 60.0);
+        Assert.Contains("'Missing'", DrawnNoticeLabel()!.text);
+        Assert.Single(_host.Scenes.Persistent.RootObjects, o => o.Name == SceneLoadNotice.ObjectName);
     }
 }

@@ -17,4 +17,11 @@ public static class DisplayCheck
 
     public static string NoDisplayMessage =>
         $"Clueworks needs a display and none is set (DISPLAY and WAYLAND_DISPLAY are empty); run it under Xvfb: {XvfbCommand}";
+
+    /// <summary>
+    /// With a display variable that leads nowhere SDL quietly falls back to drawing off screen, and the player
+    /// would see nothing at all; true then, unless that driver was asked for.
+    /// </summary>
+    public static bool OnlyOffScreen(string? videoDriver, Func<string, string?> getEnv) =>
+        videoDriver is "offscreen" or "dummy" && string.IsNullOrEmpty(getEnv("SDL_VIDEODRIVER"));
 }

@@ -46,11 +46,11 @@ public sealed class UIRenderer : IDisposable
     public UIViewport LastViewport { get; private set; }
 
     /// <summary>
-    /// Draws one frame of the host's scenes into a target of the given size, with an optional notice on top.
+    /// Draws one frame of the host's scenes into a target of the given size.
     /// With UI cameras, each draws the layers of its culling mask through its own transform, lowest depth first;
     /// without any, everything is drawn as seen from the origin.
     /// </summary>
-    public void Draw(EngineHost host, int targetWidth, int targetHeight, string? notice = null)
+    public void Draw(EngineHost host, int targetWidth, int targetHeight)
     {
         var kit = UIToolkit.TryGet(host);
         var main = Fit(kit?.Root, targetWidth, targetHeight);
@@ -81,13 +81,6 @@ public sealed class UIRenderer : IDisposable
             }
         }
         LastWidgetCount = drawn;
-        if (!string.IsNullOrEmpty(notice))
-        {
-            SetViewport(main);
-            Begin(main);
-            DrawNotice(notice, main);
-            _batch.End();
-        }
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
     }
 
@@ -111,7 +104,7 @@ public sealed class UIRenderer : IDisposable
         _batch.Begin(Matrix.CreateOrthographicOffCenter(-hw, hw, -hh, hh, -1f, 1f));
     }
 
-    /// <summary>The UI's place in a target of this size, by the root's rule (640 high between 4:3 and 1500:640 without a root).</summary>
+    /// <summary>The UI's place in a target of this size, by the root's rule (640 high between 4:3 and 2.4:1 without a root).</summary>
     public static UIViewport Fit(UIRoot? root, int width, int height) =>
         root != null ? root.Fit(width, height)
             : UIViewport.Fit(width, height, UIRoot.DefaultHeight, UIRoot.DefaultMinimumAspect, UIRoot.DefaultMaximumAspect);
@@ -271,17 +264,6 @@ public sealed class UIRenderer : IDisposable
         var layout = LabelLayout.Compute(label.text, label.fontSize, label.width, label.height, label.overflow, label.bold, ppu, _measurer);
         _layouts.AddOrUpdate(label, new CachedLayout(key, layout));
         return layout;
-    }
-
-    private void DrawNotice(string notice, UIViewport fit)
-    {
-        float hw = fit.VirtualWidth / 2f, hh = fit.VirtualHeight / 2f;
-        const float barHeight = 70f;
-        _batch.Transform = Matrix.Identity;
-        _batch.AddQuad(_textures.White, -hw, hh - barHeight, hw, hh, 0, 0, 1, 1, new XColor(110, 20, 20, 230));
-        if (!_fonts.IsAvailable) return;
-        var layout = LabelLayout.Compute(notice, 20, fit.VirtualWidth - 40f, barHeight - 10f, LabelOverflow.ShrinkContent, false, fit.PixelsPerUnit, _measurer);
-        DrawLines(layout, -hw + 20f, hh - barHeight + 5f, hw - 20f, hh - 5f, 0.5f, TextAlignment.Center, false, false, Matrix.Identity, XColor.White);
     }
 
     internal static XColor Premultiply(Clueworks.Host.UI.Color c, float alpha)

@@ -20,16 +20,16 @@ namespace Clueworks.Host.UI;
 public sealed class UICamera : Component
 {
     /// <summary>Layers drawn by this camera (bit i = layer i). Touches reach only layers that are drawn.</summary>
-    public int cullingMask = -1;
+    [LayerMask] public int cullingMask = -1;
     /// <summary>Layers whose colliders receive touches through this camera.</summary>
-    public int eventReceiverMask = -1;
+    [LayerMask] public int eventReceiverMask = -1;
     public float depth;
 
     static UICamera() => Engine.RegisterStaticReset(ResetStatics);
 
     /// <summary>
     /// Replaces the decision "which object does a touch at this screen point hit". Null: ask every camera of
-    /// <see cref="list"/> in order with <see cref="Raycast"/> and take the first hit.
+    /// <see cref="list"/> in order with <see cref="Raycast(Vector2)"/> and take the first hit.
     /// </summary>
     public static Func<Vector2, GameObject?>? HitTestOverride { get; set; }
 
@@ -38,26 +38,14 @@ public sealed class UICamera : Component
 
     public const float DefaultDragThreshold = 10f;
 
-    /// <summary>The pointer position of the touch being handled, or of the last one.</summary>
-    public static Vector2 currentTouchPosition { get; internal set; }
-    /// <summary>The object the last hit test found (null when it found none).</summary>
-    public static GameObject? lastHit { get; internal set; }
-    /// <summary>The camera whose <see cref="Raycast"/> produced the last hit.</summary>
+    /// <summary>The camera whose <see cref="Raycast(Vector2)"/> produced the last hit.</summary>
     public static UICamera? currentCamera { get; internal set; }
-    /// <summary>The object the pointer is held down on, or null.</summary>
-    public static GameObject? pressedObject { get; internal set; }
-    /// <summary>True while the held pointer has moved past <see cref="dragThreshold"/>.</summary>
-    public static bool isDragging { get; internal set; }
 
     private static void ResetStatics()
     {
         HitTestOverride = null;
         dragThreshold = DefaultDragThreshold;
-        currentTouchPosition = default;
-        lastHit = null;
         currentCamera = null;
-        pressedObject = null;
-        isDragging = false;
     }
 
     /// <summary>The enabled cameras of the running host in camera order (highest depth first).</summary>
@@ -76,12 +64,10 @@ public sealed class UICamera : Component
     public static GameObject? HitTest(Vector2 screenPoint)
     {
         var over = HitTestOverride;
-        var hit = over != null ? over(screenPoint) : RaycastAll(screenPoint);
-        lastHit = hit;
-        return hit;
+        return over != null ? over(screenPoint) : RaycastAll(screenPoint);
     }
 
-    /// <summary>The toolkit's own decision: the first camera in order whose <see cref="Raycast"/> hits something.</summary>
+    /// <summary>The toolkit's own decision: the first camera in order whose <see cref="Raycast(Vector2)"/> hits something.</summary>
     public static GameObject? RaycastAll(Vector2 screenPoint)
     {
         var cams = list;
@@ -100,25 +86,27 @@ public sealed class UICamera : Component
     /// </summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
+        var hit = Raycast(screenPoint, cullingMask & eventReceiverMask);
+        if (hit != null) currentCamera = this;
+        return hit;
+    }
+
+    /// <summary>
+    /// The same test through this camera's view, over the colliders of the layers in <paramref name="layerMask"/>
+    /// instead of the camera's own masks (the touch tunnels ask it for their layer alone).
+    /// </summary>
+    public GameObject? Raycast(Vector2 screenPoint, int layerMask)
+    {
         if (!isActiveAndEnabled) return null;
         var host = gameObject.Host ?? Engine.Current;
         var vp = Viewport;
         if (!vp.ContainsScreenPoint(screenPoint)) return null;
         var world = transform.TransformPoint(new Vector3(vp.ScreenToVirtual(screenPoint), 0f));
-        var hit = UIHitTester.Find(host, world, cullingMask & eventReceiverMask);
-        if (hit != null) currentCamera = this;
-        return hit;
+        return UIHitTester.Find(host, world, layerMask);
     }
 
     /// <summary>The viewport this camera draws into: that of its own root, or of the current root.</summary>
     public UIViewport Viewport => GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } root ? root.viewport : UIRoot.CurrentViewport;
-
-    /// <summary>A screen point (pixels, origin bottom left) as a point of UI world space; z is the distance along the camera's view.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
-    {
-        var v = Viewport.ScreenToVirtual(new Vector2(screen.X, screen.Y));
-        return transform.TransformPoint(new Vector3(v, screen.Z));
-    }
 
     /// <summary>A point of UI world space as a screen point; z is its distance along the camera's view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -17,10 +17,11 @@ public sealed class UIToolkit
     private int _layoutPass;
     private UIViewport _laidOutFor;
 
-    // The touch in progress.
+    // The touch in progress; the toolkit is its only home.
     private bool _pressing;
     private GameObject? _pressed;
     private Vector2 _pressPosition;
+    private Vector2 _touchPosition;
     private bool _dragged;
 
     private UIToolkit(EngineHost host)
@@ -55,6 +56,15 @@ public sealed class UIToolkit
             return _cameras;
         }
     }
+
+    /// <summary>The object the pointer is held down on, or null.</summary>
+    public GameObject? PressedObject => _pressing ? _pressed : null;
+
+    /// <summary>True while the held pointer has moved past <see cref="UICamera.dragThreshold"/>.</summary>
+    public bool IsDragging => _pressing && _dragged;
+
+    /// <summary>The pointer position of the touch being handled, or of the last one.</summary>
+    public Vector2 TouchPosition => _touchPosition;
 
     /// <summary>The first enabled root, or null.</summary>
     public UIRoot? Root => _roots.Count > 0 ? _roots[0] : null;
@@ -145,12 +155,8 @@ public sealed class UIToolkit
         }
         if (_pressing)
         {
-            UICamera.currentTouchPosition = pos;
-            if (!_dragged && Vector2.Distance(pos, _pressPosition) > UICamera.dragThreshold)
-            {
-                _dragged = true;
-                UICamera.isDragging = true;
-            }
+            _touchPosition = pos;
+            if (!_dragged && Vector2.Distance(pos, _pressPosition) > UICamera.dragThreshold) _dragged = true;
         }
         if (input.PointerUp && _pressing) Release(pos);
     }
@@ -160,22 +166,18 @@ public sealed class UIToolkit
         _pressing = true;
         _pressPosition = pos;
         _dragged = false;
-        UICamera.isDragging = false;
-        UICamera.currentTouchPosition = pos;
+        _touchPosition = pos;
         _pressed = UICamera.HitTest(pos);
-        UICamera.pressedObject = _pressed;
         if (_pressed != null) UIMessage.Send(_pressed, "OnPress", true);
     }
 
     private void Release(Vector2 pos)
     {
-        UICamera.currentTouchPosition = pos;
+        _touchPosition = pos;
         if (!_dragged && Vector2.Distance(pos, _pressPosition) > UICamera.dragThreshold) _dragged = true;
         var pressed = _pressed;
         _pressing = false;
         _pressed = null;
-        UICamera.pressedObject = null;
-        UICamera.isDragging = false;
         if (!pressed.IsAlive() || pressed!._destroyPending) return;
         UIMessage.Send(pressed, "OnPress", false);
         if (_dragged || !pressed.activeInHierarchy) return;

@@ -29,6 +29,12 @@ public sealed class SceneErrorTests : IDisposable
               components:
                 - Poker: { pokes: many }
             """);
+        _fx.Template("Pieces/Climbs", """
+            root:
+              name: Climbs
+              children:
+                - { name: Inner, components: [ Kinds: { other: ../../Lamp } ] }
+            """);
         _fx.Template("Loop/A", "root: { template: Loop/B }");
         _fx.Template("Loop/B", "root: { template: Loop/A }");
     }
@@ -89,7 +95,7 @@ public sealed class SceneErrorTests : IDisposable
         {
             "field marked as not for files",
             "objects: [ { name: A, components: [ Kinds: { runtimeOnly: 1 } ] } ]",
-            "scenes/Broken.yaml:1", "A", "Kinds.runtimeOnly", "Kinds has no field 'runtimeOnly'"
+            "scenes/Broken.yaml:1", "A", "Kinds.runtimeOnly", "Kinds.runtimeOnly is set by the game while it runs; a scene file cannot set it"
         },
         {
             "private field without the attribute",
@@ -120,6 +126,49 @@ public sealed class SceneErrorTests : IDisposable
                   - Kinds: { other: Room/Lmp }
             """,
             "scenes/Broken.yaml:6", "Switch", "Kinds.other", "no object at path 'Room/Lmp' ('Room' has no child 'Lmp'; its children: Lamp)"
+        },
+        {
+            "relative path that leads nowhere says where it stopped",
+            """
+            objects:
+              - name: Room
+                children:
+                  - name: Dial
+                    children:
+                      - name: Wheel
+                        components: [ Kinds: { other: ../Of } ]
+                      - name: Off
+            """,
+            "scenes/Broken.yaml:7", "Room/Dial/Wheel", "Kinds.other",
+            "no object at path '../Of' (from 'Room/Dial/Wheel': 'Room/Dial' has no child 'Of'; its children: Wheel, Off)"
+        },
+        {
+            "relative path that climbs above the root objects",
+            "objects: [ { name: Room, components: [ Kinds: { other: ../Hud } ] } ]",
+            "scenes/Broken.yaml:1", "Room", "Kinds.other", "no object at path '../Hud' (from 'Room': 'Room' is a root object; '..' has nowhere to go)"
+        },
+        {
+            "relative path that climbs out of a template",
+            """
+            objects:
+              - name: Room
+                children:
+                  - template: Pieces/Climbs
+            """,
+            "templates/Pieces/Climbs.yaml:4", "Room/Climbs/Inner", "Kinds.other",
+            "no object at path '../../Lamp' (from 'Room/Climbs/Inner': 'Room/Climbs' is the template's root, and a template's paths stay inside it)"
+        },
+        {
+            "relative path in an asset of a scene",
+            """
+            assets:
+              open:
+                TestAction: { target: ./Lamp }
+            objects:
+              - name: Lamp
+            """,
+            "scenes/Broken.yaml:3", "asset 'open'", "target",
+            "no object at path './Lamp' (an asset of a scene has no object of its own; write the path from a root object's name)"
         },
         {
             "component missing on the referenced object",
@@ -428,7 +477,8 @@ public sealed class SceneErrorTests : IDisposable
             p => Assert.StartsWith("Scene 'UsesBroken' cannot be loaded: templates/Pieces/BadInside.yaml:4", p),
             p => Assert.StartsWith("Template 'Loop/A' cannot be made: templates/Loop/B.yaml:1", p),
             p => Assert.StartsWith("Template 'Loop/B' cannot be made: templates/Loop/A.yaml:1", p),
-            p => Assert.StartsWith("Template 'Pieces/BadInside' cannot be made: templates/Pieces/BadInside.yaml:4, object 'BadInside'", p));
+            p => Assert.StartsWith("Template 'Pieces/BadInside' cannot be made: templates/Pieces/BadInside.yaml:4, object 'BadInside'", p),
+            p => Assert.StartsWith("Template 'Pieces/Climbs' cannot be made: templates/Pieces/Climbs.yaml:4, object 'Climbs/Inner'", p));
     }
 
     [Fact]

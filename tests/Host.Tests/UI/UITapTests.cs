@@ -92,15 +92,16 @@ public sealed class UITapTests : IDisposable
     [Fact]
     public void Drag_state_is_reported_while_the_pointer_is_held()
     {
+        var toolkit = UIToolkit.TryGet(Engine.Current)!;
         _s.Press(_onA);
-        Assert.Equal(GameObject.Find("A"), UICamera.pressedObject);
-        Assert.False(UICamera.isDragging);
+        Assert.Equal(GameObject.Find("A"), toolkit.PressedObject);
+        Assert.False(toolkit.IsDragging);
         _s.MoveTo(_onA + new Vector2(0, 30));
-        Assert.True(UICamera.isDragging);
-        Assert.Equal(_onA + new Vector2(0, 30), UICamera.currentTouchPosition);
+        Assert.True(toolkit.IsDragging);
+        Assert.Equal(_onA + new Vector2(0, 30), toolkit.TouchPosition);
         _s.Release(_onA);
-        Assert.Null(UICamera.pressedObject);
-        Assert.False(UICamera.isDragging);
+        Assert.Null(toolkit.PressedObject);
+        Assert.False(toolkit.IsDragging);
     }
 
     [Fact]

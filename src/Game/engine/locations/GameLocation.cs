@@ -26,26 +26,8 @@ public class GameLocation : Location
 
     protected void ProcessOperations(LocationEvent locationEvent)
     {
-        // An action may switch locations again, which runs this pass re-entrantly and removes one-shot
-        // operations; walking a snapshot keeps the outer pass from skipping any of its operations.
-        var snapshot = operationsList.ToArray();
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            var operation = snapshot[i];
-            if (operation == null || operation.locationEvent != locationEvent) continue;
-            if (operation.locationAction == null)
-            {
-                DesignErrors.Report(DesignErrors.Describe(this), $"{locationEvent} operation {i} has no action; skipped");
-                continue;
-            }
-            operation.locationAction.Invoke();
-        }
-
-        for (int i = operationsList.Count - 1; i >= 0; i--)
-        {
-            var operation = operationsList[i];
-            if (operation != null && operation.locationEvent == locationEvent && operation.onlyOnce)
-                operationsList.RemoveAt(i);
-        }
+        bool Matches(LocationOperation operation) => operation.locationEvent == locationEvent;
+        OperationRunner.Run(this, operationsList, Matches);
+        OperationRunner.DropOneShots(operationsList, Matches);
     }
 }

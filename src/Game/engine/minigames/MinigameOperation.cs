@@ -5,7 +5,7 @@ namespace Clueworks.Minigame;
 /// level data, but minigame operations run every time their event occurs.
 /// </summary>
 [Serializable]
-public class MinigameOperation
+public class MinigameOperation : IOperation
 {
     public bool onlyOnce;
     public MinigameEvent minigameEvent = MinigameEvent.LeaveMinigame;
@@ -14,4 +14,7 @@ public class MinigameOperation
     public MinigameEvent MinigameEvent => minigameEvent;
     public GameplayAction? MinigameAction => minigameAction;
     public bool IsOnlyOnce => onlyOnce;
+
+    GameplayAction? IOperation.Action => minigameAction;
+    string IOperation.EventName => minigameEvent.ToString();
 }

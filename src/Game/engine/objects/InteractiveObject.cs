@@ -10,7 +10,10 @@ namespace Clueworks;
 /// </summary>
 public abstract class InteractiveObject : Component
 {
-    [SerializeField] protected bool _isActive = true;
+    // The state a scene file starts the object in, applied when it wakes (ApplyStartState); unset keeps what its
+    // collider and widget say. An item's tappable flag lives here too, so an item written inactive is inactive at once.
+    [SerializeField] private bool? _isActive;
+    [SerializeField] private bool? _isVisible = null;
     [SerializeField] protected BoxCollider? _colliderComponent;
     protected UIWidget? _widgetComponent;
     private bool _widgetLooked;
@@ -49,17 +52,19 @@ public abstract class InteractiveObject : Component
         }
     }
 
+    [NonSerializedField]
     public virtual bool IsActive
     {
-        get => _isActive;
+        get => _isActive ?? true;
         set
         {
-            if (_isActive == value) return;
+            if (IsActive == value) return;
             _isActive = value;
             RaiseIsActiveChanged(value);
         }
     }
 
+    [NonSerializedField]
     public bool IsVisible
     {
         get => WidgetComponent is { } w ? w.enabled : _visibleWithoutWidget;
@@ -70,6 +75,16 @@ public abstract class InteractiveObject : Component
             else _visibleWithoutWidget = value;
             IsVisibleChanged?.Invoke(this, value);
         }
+    }
+
+    /// <summary>
+    /// Puts the object in the state its file wrote with <c>_isActive</c> and <c>_isVisible</c>, through the same
+    /// switches the actions use (collider, widget); subclasses call it when they wake.
+    /// </summary>
+    protected void ApplyStartState()
+    {
+        if (_isActive is { } active) IsActive = active;
+        if (_isVisible is { } visible) IsVisible = visible;
     }
 
     public GameplayOperation[] OperationsList => operationsList.ToArray();
@@ -123,16 +138,9 @@ public abstract class InteractiveObject : Component
     /// </summary>
     protected void ProcessOperations(GameplayEvent gameEvent)
     {
-        for (int i = 0; i < operationsList.Count; i++)
-        {
-            var op = operationsList[i];
-            if (MatchesEvent(op, gameEvent)) RunOperation(op, i);
-        }
-        for (int i = operationsList.Count - 1; i >= 0; i--)
-        {
-            var op = operationsList[i];
-            if (op.onlyOnce && MatchesEvent(op, gameEvent)) operationsList.RemoveAt(i);
-        }
+        bool Matches(GameplayOperation op) => MatchesEvent(op, gameEvent);
+        OperationRunner.Run(this, operationsList, Matches);
+        OperationRunner.DropOneShots(operationsList, Matches);
     }
 
     /// <summary>The passes of a tap without a selected item: the plain tap, then the first tap or a later one.</summary>
@@ -156,25 +164,10 @@ public abstract class InteractiveObject : Component
     /// </summary>
     protected void ProcessOperations(InventoryObject selected)
     {
-        bool combined = false;
-        for (int i = 0; i < operationsList.Count; i++)
-        {
-            var op = operationsList[i];
-            if (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected))
-            {
-                combined = true;
-                RunOperation(op, i);
-            }
-            else if (op.gameEvent == GameplayEvent.AnyClick)
-            {
-                RunOperation(op, i);
-            }
-        }
-        for (int i = operationsList.Count - 1; i >= 0; i--)
-        {
-            var op = operationsList[i];
-            if (op.onlyOnce && MatchesItem(op, selected)) operationsList.RemoveAt(i);
-        }
+        bool combined = operationsList.Exists(op => op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected));
+        bool Matches(GameplayOperation op) => MatchesItem(op, selected);
+        OperationRunner.Run(this, operationsList, Matches);
+        OperationRunner.DropOneShots(operationsList, Matches);
         if (this is InventoryObject tapped)
         {
             if (selected.IsAlive()) selected.IsSelected = false;
@@ -188,23 +181,4 @@ public abstract class InteractiveObject : Component
     private static bool MatchesItem(GameplayOperation op, InventoryObject selected)
         => op.gameEvent == GameplayEvent.AnyClick
            || (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected));
-
-    // One broken operation or action must not stop the rest of the tap, so failures are logged here.
-    private void RunOperation(GameplayOperation op, int index)
-    {
-        var action = op.gameAction;
-        if (action is null)
-        {
-            DesignErrors.Report(DesignErrors.Describe(this), $"operation {index} ({op.gameEvent}) has no action");
-            return;
-        }
-        try
-        {
-            action.Invoke();
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex);
-        }
-    }
 }

@@ -5,8 +5,8 @@ using Clueworks.Host.UI;
 namespace Clueworks;
 
 /// <summary>
-/// The two switches the game puts in front of the UI hit test. They are process-wide and outlive scene
-/// changes: a level that turns inverse touches on must turn them off again, or taps stay restricted later.
+/// The two switches the game puts in front of the UI hit test. Every scene load sets them back to rest, so a
+/// level that turns inverse touches on cannot leave the next scene's taps restricted.
 /// </summary>
 public static class TouchHitTest
 {
@@ -16,7 +16,11 @@ public static class TouchHitTest
     private static bool s_isInverseTouchActive;
     private static readonly Func<Vector2, GameObject?> s_hitTest = HitTest;
 
-    static TouchHitTest() => Engine.RegisterStaticReset(ResetStatics);
+    static TouchHitTest()
+    {
+        Engine.RegisterStaticReset(ResetStatics);
+        Engine.RegisterSceneReset(ResetStatics);
+    }
 
     /// <summary>Master switch: when off, no touch reaches any object.</summary>
     public static bool IsRaycastingActive
@@ -62,20 +66,9 @@ public static class TouchHitTest
         return layer >= 0 ? 1 << layer : 0;
     }
 
-    /// <summary>Asks the camera with both its masks narrowed to the tunnel layer, then gives the masks back.</summary>
+    /// <summary>True when the camera sees an active tunnel (a collider of the tunnel layer) under the point.</summary>
     private static bool PassesGate(UICamera cam, Vector2 screenPoint, int gateMask)
-    {
-        if (gateMask == 0) return false;
-        int culling = cam.cullingMask, events = cam.eventReceiverMask;
-        cam.cullingMask = gateMask;
-        cam.eventReceiverMask = gateMask;
-        try { return cam.Raycast(screenPoint) != null; }
-        finally
-        {
-            cam.cullingMask = culling;
-            cam.eventReceiverMask = events;
-        }
-    }
+        => gateMask != 0 && cam.Raycast(screenPoint, gateMask) != null;
 
     private static void ResetStatics()
     {

@@ -1,3 +1,4 @@
+using Clueworks.Host.Scenes;
 using Clueworks.Host;
 using Clueworks.Host.UI;
 
@@ -144,20 +145,33 @@ public sealed class TouchTunnelTests
         Assert.Equal("A", f.TapAt(TouchFixture.AX, 0));
     }
 
-    [Fact]
-    public void The_switches_outlive_a_scene_change_but_not_the_host()
+    public static TheoryData<string> SwitchesLeftOn => new() { "inverse touches on", "raycasting off" };
+
+    [Theory]
+    [MemberData(nameof(SwitchesLeftOn))]
+    public void A_scene_load_sets_the_switches_back_so_the_start_menus_play_button_hears_its_tap(string leftOn)
     {
-        using (var f = new TouchFixture())
-        {
-            new ActivateInverseCameraTouches().Invoke();
-            f.Host.CodeScenes.AddScene("Next", _ => { });
-            f.Host.Scenes.LoadScene("Next");
-            f.Host.Step();
-            Assert.True(TouchHitTest.IsInverseTouchActive);
-        }
-        using var fresh = new TouchFixture();
+        using var host = new HeadlessHost();
+        SceneFiles.Install(host);
+        host.CodeScenes.AddScene("Level", _ => { });
+        Assert.True(host.Scenes.LoadNow("Level"));
+        if (leftOn == "inverse touches on") new ActivateInverseCameraTouches().Invoke();
+        else TouchHitTest.IsRaycastingActive = false;
+
+        host.Scenes.LoadScene("StartMenu");
+        host.Step();
+        Assert.Equal("StartMenu", host.Scenes.ActiveScene.Name);
         Assert.False(TouchHitTest.IsInverseTouchActive);
         Assert.True(TouchHitTest.IsRaycastingActive);
-        Assert.Equal("B", fresh.TapAt(TouchFixture.BX, 0));
+
+        host.Tap(ScreenPointOf(GameObject.Find("PlayButton")!));
+        host.Step();
+        Assert.Equal("Study", host.Scenes.ActiveScene.Name);
+    }
+
+    private static System.Numerics.Vector2 ScreenPointOf(GameObject go)
+    {
+        var screen = UICamera.list[0].WorldToScreenPoint(go.transform.position);
+        return new System.Numerics.Vector2(screen.X, screen.Y);
     }
 }
