@@ -105,8 +105,8 @@ public sealed class StartupFaultTests
             var prefs = UserSettings.Get<UserPrefs>();
             prefs.MuteMusic = true;
             UserSettings.Set(prefs);
-            PlayerPrefs.SetInt("WasRate", 1);
-            PlayerPrefs.Save();
+            run.Host.Prefs.SetInt("WasRate", 1);
+            run.Host.Prefs.Save();
         }
         var written = GameFiles().Where(f => !File.Exists(Path.Combine(folder, f))).ToArray();
         Assert.True(written.Length == 0, "the first run did not write " + string.Join(", ", written));

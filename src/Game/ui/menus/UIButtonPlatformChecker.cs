@@ -8,6 +8,7 @@ namespace Clueworks.UILogic;
 /// </summary>
 public class UIButtonPlatformChecker : Component
 {
+    /// <summary>Which platform-dependent button the checker shows or hides.</summary>
     public enum UIButtonType
     {
         btn_MoreGames = 0,
