@@ -119,7 +119,7 @@ public sealed class HostServicesTests : IDisposable
     }
 
     [Fact]
-    public void Preferences_survive_a_restart_and_a_damaged_file_starts_empty()
+    public void Preferences_survive_a_restart_and_a_damaged_file_is_set_aside_and_starts_empty()
     {
         var file = Path.Combine(_host.App.PersistentDataPath, "prefs.json");
         var prefs = new FilePreferences(file);
@@ -133,7 +133,8 @@ public sealed class HostServicesTests : IDisposable
         File.WriteAllText(file, "{ not json");
         var damaged = new FilePreferences(file);
         Assert.False(damaged.HasKey("LastRateLevel"));
-        Assert.Contains(Log.Recent(), m => m.Type == LogType.Warning && m.Text.Contains("prefs.json"));
+        Assert.Contains(Log.Recent(), m => m.Type == LogType.Error && m.Text.Contains("prefs.json"));
+        Assert.Equal("{ not json", File.ReadAllText(Assert.Single(Directory.GetFiles(_host.App.PersistentDataPath, "prefs.json" + AtomicFile.DamagedMarker + "*"))));
     }
 
     [Theory]
