@@ -60,8 +60,9 @@ public class WindowTests
         Assert.True(File.Exists(Path.Combine(data.Path, GameSession.PreferencesFileName)));
     }
 
+    // The largest label text a scene file can carry (a file is capped at 4 MB; larger ones are refused unread).
     [DisplayFact]
-    public void A_scene_with_a_20_MB_label_text_loads_and_draws_its_first_frame_within_a_second()
+    public void A_scene_with_a_3_MB_label_text_loads_and_draws_its_first_frame_within_a_second()
     {
         using var content = new TempDir();
         var fonts = Rendering.RenderScene.RepoFonts();
@@ -70,7 +71,7 @@ public class WindowTests
         Directory.CreateDirectory(Path.Combine(content.Path, "scenes"));
         var words = new[] { "clue", "lamp", "drawer", "brass", "key", "owl", "the", "study" };
         var text = new System.Text.StringBuilder();
-        for (int i = 0; text.Length < 20_000_000; i++) text.Append(words[i * 7 % words.Length]).Append(' ');
+        for (int i = 0; text.Length < 3_500_000; i++) text.Append(words[i * 7 % words.Length]).Append(' ');
         File.WriteAllText(Path.Combine(content.Path, "scenes", "Huge.yaml"),
             "objects:\n  - name: UI Root\n    components: [UIRoot, UIPanel]\n    children:\n" +
             "      - name: Camera\n        components: [UICamera]\n" +
