@@ -46,8 +46,8 @@ public sealed class Texture2D
         Array.Copy(colors, _pixels, colors.Length);
     }
 
-    /// <summary>The pixel store itself: the render backend writes read-back pixels here.</summary>
-    internal Color32[] RawPixels => _pixels;
+    /// <summary>The pixel store itself, not a copy: the render backend writes read-back pixels here, and the processor blur reads it.</summary>
+    public Color32[] RawPixels => _pixels;
 
     /// <summary>Copies the pixels of <paramref name="source"/> of the active render target into this texture at (destX, destY).</summary>
     public void ReadPixels(RectInt source, int destX, int destY, bool recalculateMipMaps = true)
