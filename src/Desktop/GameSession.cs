@@ -110,8 +110,8 @@ public sealed class GameSession : IDisposable
         if (options.UrlOpener != null) host.Services.Register(options.UrlOpener);
         SceneFiles.Install(host);
         UIToolkit.Install(host);
-        if (LanguageNames.LocalizationColumn(host.App.SystemLanguage) is { } column && Localization.knownLanguages.Contains(column))
-            Localization.language = column;
+        var column = GameManager.LocalizationLanguage(host.App.SystemLanguage);
+        if (Localization.knownLanguages.Contains(column)) Localization.language = column;
         return host;
     }
 

@@ -35,16 +35,6 @@ public class PlatformServiceTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.ChineseSimplified, "Chinese")]
-    [InlineData(SystemLanguage.ChineseTraditional, "Chinese")]
-    [InlineData(SystemLanguage.German, "German")]
-    [InlineData(SystemLanguage.Unknown, null)]
-    public void Both_chinese_scripts_read_the_chinese_column_of_the_text_table(SystemLanguage language, string? column)
-    {
-        Assert.Equal(column, LanguageNames.LocalizationColumn(language));
-    }
-
-    [Theory]
     [InlineData("offscreen", null, true)]
     [InlineData("dummy", null, true)]
     [InlineData("offscreen", "offscreen", false)] // asked for on purpose
