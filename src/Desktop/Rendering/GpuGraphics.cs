@@ -12,6 +12,7 @@ namespace Clueworks.Desktop.Rendering;
 /// The engine's render targets on the graphics device: each <see cref="RenderTexture"/> gets a device target
 /// on first use (kept as long as the render texture lives, so pooled targets are reused). Cameras draw through
 /// the UI renderer, blits copy or run the blur shaders, reads un-premultiply into the texture's pixels.
+/// Targets hold half floats: a blur pass adds thirteen weighted taps, and eight bits would round every one.
 /// Whatever target was bound before a call is bound again after it.
 /// </summary>
 public sealed class GpuGraphics : IGraphicsBackend, IDisposable
@@ -45,7 +46,7 @@ public sealed class GpuGraphics : IGraphicsBackend, IDisposable
     public RenderTarget2D TargetOf(RenderTexture texture)
     {
         if (_targets.TryGetValue(texture, out var t)) return t;
-        t = new RenderTarget2D(_device, texture.width, texture.height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        t = new RenderTarget2D(_device, texture.width, texture.height, false, SurfaceFormat.HalfVector4, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         _owned.Add(t);
         _targets.Add(texture, t);
         return t;
@@ -83,7 +84,7 @@ public sealed class GpuGraphics : IGraphicsBackend, IDisposable
         y1 = System.Math.Min(y1, y0 + destination.height - dy);
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0 || dx < 0 || dy < 0) return;
-        var data = new XColor[w * h];
+        var data = new Microsoft.Xna.Framework.Graphics.PackedVector.HalfVector4[w * h];
         // Device rows run from the top, the engine's from the bottom.
         src.GetData(0, new Microsoft.Xna.Framework.Rectangle(x0, source.height - y1, w, h), data, 0, data.Length);
         var pixels = destination.RawPixels;
@@ -91,21 +92,23 @@ public sealed class GpuGraphics : IGraphicsBackend, IDisposable
         {
             int ty = dy + (h - 1 - row);
             for (int col = 0; col < w; col++)
-                pixels[ty * destination.width + dx + col] = Straight(data[row * w + col]);
+                pixels[ty * destination.width + dx + col] = Straight(data[row * w + col].ToVector4());
         }
     }
 
     public void Clear(RenderTexture target, HostColor color) =>
         Into(target, _ => _device.Clear(UIRenderer.Premultiply(color, color.a)));
 
-    /// <summary>Premultiplied device colour to the straight alpha textures keep.</summary>
-    internal static Color32 Straight(XColor c)
+    /// <summary>Premultiplied device colour to the straight alpha, eight-bit pixels textures keep.</summary>
+    internal static Color32 Straight(Microsoft.Xna.Framework.Vector4 c)
     {
-        if (c.A == 255) return new Color32(c.R, c.G, c.B, 255);
-        if (c.A == 0) return new Color32(0, 0, 0, 0);
-        byte Un(byte v) => (byte)System.Math.Min(255, (v * 255 + c.A / 2) / c.A);
-        return new Color32(Un(c.R), Un(c.G), Un(c.B), c.A);
+        float a = System.Math.Clamp(c.W, 0f, 1f);
+        byte alpha = Byte(a);
+        if (alpha == 0) return new Color32(0, 0, 0, 0);
+        return new Color32(Byte(c.X / a), Byte(c.Y / a), Byte(c.Z / a), alpha);
     }
+
+    private static byte Byte(float v) => (byte)System.Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private void Into(RenderTexture target, Action<RenderTarget2D> draw)
     {

@@ -5,10 +5,10 @@ namespace Clueworks.Desktop.Rendering;
 
 /// <summary>
 /// The game's two blur shaders, "Custom/SH_VerticalBlur" and "Custom/SH_HorisontalBlur": one pass along one
-/// axis drawn with the sprite batch, the source added nine times into the target at offsets −4 … 4 taps with
-/// Gaussian weights (σ = 2 taps). The float parameter "_Blur" sets the tap spacing: <see cref="PixelsPerBlur"/>
-/// pixels per unit, so 0 leaves the picture as it is and a larger value spreads it wider. Edges repeat the
-/// border pixels.
+/// axis drawn with the sprite batch, the source added thirteen times into the target at offsets −6 … 6 taps
+/// with Gaussian weights (σ = 2 taps, so the taps reach 3σ). The float parameter "_Blur" sets the tap spacing,
+/// <see cref="PixelsPerBlur"/> pixels per unit: 0 leaves the picture as it is, and a larger value spreads it
+/// wider (σ = 2 × spacing) while the taps stay close enough to overlap. Edges repeat the border pixels.
 /// </summary>
 public sealed class SeparableBlur
 {
@@ -17,11 +17,11 @@ public sealed class SeparableBlur
     public const string BlurParameter = "_Blur";
 
     /// <summary>Tap spacing in pixels for "_Blur" = 1.</summary>
-    public const float PixelsPerBlur = 4f;
+    public const float PixelsPerBlur = 2f;
 
-    public const int TapsEachSide = 4;
+    public const int TapsEachSide = 6;
 
-    /// <summary>Weights of the taps −4 … 4 in 255ths, summing to exactly 255 so a flat colour stays flat.</summary>
+    /// <summary>Weights of the taps −6 … 6 in 255ths, summing to exactly 255 so a flat colour stays flat.</summary>
     public static readonly int[] Weights = MakeWeights();
 
     // Colour and alpha both add: the taps are premultiplied and their weights sum to one.
