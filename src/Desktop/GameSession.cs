@@ -87,7 +87,7 @@ public sealed class GameSession : IDisposable
             SystemLanguage = launch.Language ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture),
             Platform = RuntimePlatform.LinuxPlayer,
             IsDevelopmentBuild = dev,
-            DeviceId = DeviceIdentity.LoadOrCreate(dataFolder),
+            DeviceId = DeviceIdFile.LoadOrCreate(dataFolder),
             Preferences = new FilePreferences(Path.Combine(dataFolder, PreferencesFileName)),
             Audio = audio,
             UrlOpener = new XdgUrlOpener(),
