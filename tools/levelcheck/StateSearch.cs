@@ -17,6 +17,10 @@ public sealed class StateSearch
         public Node? Parent;
         public TapTarget? Via;
         public List<TapTarget>? Targets;
+        /// <summary>The level without each minigame's pieces, one key per minigame.</summary>
+        public StateKey[] Outers = Array.Empty<StateKey>();
+        /// <summary>The minigame in mid play (this state differs from the one it was entered in only inside its puzzle), or -1.</summary>
+        public int Within = -1;
         public int Tried;
         public bool Expanded => Targets != null && Tried == Targets.Count;
         public readonly List<(TapTarget Tap, Node To)> Edges = new();
@@ -37,8 +41,31 @@ public sealed class StateSearch
     /// <summary>Most states a search visits before it gives up (a level that big is a design error of its own).</summary>
     public int MaxStates { get; init; } = 200_000;
 
+    /// <summary>
+    /// The search, first with minigames played through once entered; when that finds no exit, again with every tap
+    /// everywhere, so that a level is never called unfinishable because of the short cut.
+    /// </summary>
     public SearchResult Run()
     {
+        var clock = Stopwatch.StartNew();
+        var result = Run(reduce: true, out bool reduced);
+        if (result.Finishable || result.Problem != null || !reduced) return result with { Elapsed = clock.Elapsed };
+        _nodes.Clear();
+        _order.Clear();
+        _live = null;
+        return Run(reduce: false, out _) with { Elapsed = clock.Elapsed };
+    }
+
+    /// <summary>
+    /// With <paramref name="reduce"/>, a state in mid play of a minigame is left only by that minigame's own taps.
+    /// A tap elsewhere (the inventory, the rest of the view, the way out) touches none of the puzzle's pieces, so
+    /// made before the puzzle was begun it leads to the same states in as many taps; and leaving a puzzle that
+    /// starts over on entry undoes its moves. So the short cut keeps a shortest path while it cuts the puzzle's
+    /// positions times everything else down to the puzzle's positions once per way of entering it.
+    /// </summary>
+    private SearchResult Run(bool reduce, out bool reduced)
+    {
+        reduced = false;
         var clock = Stopwatch.StartNew();
         if (!FreshStart(out var error)) return new SearchResult(false, Array.Empty<string>(), 0, clock.Elapsed, error);
         var root = AddNode(_session.StateKey(), 0, null, null);
@@ -56,7 +83,16 @@ public sealed class StateSearch
                 return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed,
                     $"the search gave up after {_nodes.Count} states without reaching the exit");
             if (!GoTo(next, out error)) return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, error);
-            next.Targets ??= _session.Targets();
+            if (next.Targets == null)
+            {
+                var all = _session.Targets();
+                if (next.Within >= 0)
+                {
+                    var own = all.FindAll(t => t.Minigame == next.Within);
+                    if (own.Count > 0) { all = own; reduced = true; }
+                }
+                next.Targets = all;
+            }
             if (next.Expanded) continue;
             var tap = next.Targets[next.Tried++];
             _session.Tap(tap.Point);
@@ -67,12 +103,20 @@ public sealed class StateSearch
                 continue;
             }
             var key = _session.StateKey();
-            if (!_nodes.TryGetValue(key, out var child)) child = AddNode(key, next.Depth + 1, next, tap);
+            if (!_nodes.TryGetValue(key, out var child))
+            {
+                child = AddNode(key, next.Depth + 1, next, tap);
+                if (reduce && tap.Minigame >= 0 && child.Outers[tap.Minigame] == next.Outers[tap.Minigame] && !_session.ItemSelected)
+                    child.Within = tap.Minigame;
+            }
             else if (child.Depth > next.Depth + 1) Relax(child, next.Depth + 1, next, tap);
             if (child != next) next.Edges.Add((tap, child));
             _live = child;
         }
 
+        if (Environment.GetEnvironmentVariable("LEVELCHECK_STATS") != null)
+            foreach (var g in _order.GroupBy(n => (n.Within, n.Targets?.Count ?? -1, n.Expanded)).OrderBy(g => g.Key.Within))
+                Console.Error.WriteLine($"within {g.Key.Within} targets {g.Key.Item2} expanded {g.Key.Expanded}: {g.Count()}");
         if (exits.Count == 0) return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, null);
         var (from, last) = exits.MinBy(e => e.From.Depth);
         var labels = PathTo(from).Append(last).Select(t => t.Label).ToList();
@@ -88,7 +132,7 @@ public sealed class StateSearch
 
     private Node AddNode(StateKey key, int depth, Node? parent, TapTarget? via)
     {
-        var node = new Node { Key = key, Depth = depth, Parent = parent, Via = via };
+        var node = new Node { Key = key, Depth = depth, Parent = parent, Via = via, Outers = _session.OuterKeys() };
         _nodes[key] = node;
         _order.Add(node);
         return node;
