@@ -104,20 +104,35 @@ public sealed class LevelSession : IDisposable
         return true;
     }
 
-    public void Tap(Vector2 point) => _host.Tap(point);
+    public void Tap(Vector2 point) { Taps++; var t = System.Diagnostics.Stopwatch.GetTimestamp(); _host.Tap(point); TapTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t; }
+    public long TapTicks, HashTicks, TargetTicks, LoadTicks;
+
+    public int Taps { get; private set; }
 
     /// <summary>
     /// Every distinct object a tap can reach now, in scene order: each enabled collider of the shown objects is
     /// tried at a few of its points through the real hit test, which applies tunnels and inverse touches.
     /// </summary>
-    public List<TapTarget> Targets()
+    public List<TapTarget> Targets() => Targets(-1);
+
+    /// <summary>
+    /// The taps that reach a piece of minigame <paramref name="within"/> (its index; -1: every tap). Only the
+    /// minigame's own colliders are tried, still through the whole hit test, so what covers a piece covers it here too.
+    /// </summary>
+    public List<TapTarget> Targets(int within)
+    {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return TargetsX(within); } finally { TargetTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+    public List<TapTarget> TargetsX(int within)
     {
         var targets = new List<TapTarget>();
         var seen = new HashSet<GameObject>();
         var cameras = UICamera.list;
         if (cameras.Count == 0) return targets;
         var camera = cameras[0];
-        foreach (var root in Roots)
+        var roots = within < 0 ? Roots : new[] { _minigames[within].gameObject };
+        foreach (var root in roots)
         {
             foreach (var box in root.GetComponentsInChildren<BoxCollider>())
             {
@@ -131,7 +146,11 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit)) targets.Add(new TapTarget(Label(hit), point, OwnerMinigame(hit)));
+                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit))
+                    {
+                        int owner = OwnerMinigame(hit);
+                        if (within < 0 || owner == within) targets.Add(new TapTarget(Label(hit), point, owner));
+                    }
                     // The object itself took the tap: its other points would find it again.
                     if (hit == go) break;
                 }
@@ -181,6 +200,11 @@ public sealed class LevelSession : IDisposable
     /// </summary>
     public StateKey StateKey()
     {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return StateKeyX(); } finally { HashTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
+    }
+    public StateKey StateKeyX()
+    {
         var h = StateHasher.Start();
         h.Add(TouchHitTest.IsInverseTouchActive);
         h.Add(TouchHitTest.IsRaycastingActive);
@@ -219,28 +243,26 @@ public sealed class LevelSession : IDisposable
         _lastBase = h;
         if (_lastInner.Length != inner.Length) _lastInner = new StateKey[inner.Length];
         for (int i = 0; i < inner.Length; i++) _lastInner[i] = inner[i].Finish();
-        return Fold(-1);
+        return Fold(_lastBase, _lastInner, -1);
     }
 
     /// <summary>
-    /// The last state read by <see cref="StateKey"/>, without the pieces of each minigame in turn: two states
-    /// with the same entry here differ only inside that minigame's puzzle.
+    /// The last state read by <see cref="StateKey"/> in parts: the level without the minigames' pieces, and the
+    /// pieces of each minigame. <see cref="Fold"/> makes them a key again.
     /// </summary>
-    public StateKey[] OuterKeys()
-    {
-        var keys = new StateKey[_lastInner.Length];
-        for (int i = 0; i < keys.Length; i++) keys[i] = Fold(i);
-        return keys;
-    }
+    public (StateHasher Base, StateKey[] Inner) LastParts() => (_lastBase, (StateKey[])_lastInner.Clone());
 
-    private StateKey Fold(int without)
+    /// <summary>
+    /// The key of a state from its parts, with the pieces of minigame <paramref name="without"/> left out
+    /// (-1: none): two states with the same key without a minigame differ only inside its puzzle.
+    /// </summary>
+    public static StateKey Fold(StateHasher h, StateKey[] inner, int without)
     {
-        var h = _lastBase;
-        for (int i = 0; i < _lastInner.Length; i++)
+        for (int i = 0; i < inner.Length; i++)
         {
             if (i == without) { h.Add('x'); continue; }
-            h.Add((long)_lastInner[i].High);
-            h.Add((long)_lastInner[i].Low);
+            h.Add((long)inner[i].High);
+            h.Add((long)inner[i].Low);
         }
         return h.Finish();
     }
