@@ -104,10 +104,7 @@ public sealed class LevelSession : IDisposable
         return true;
     }
 
-    public void Tap(Vector2 point) { Taps++; var t = System.Diagnostics.Stopwatch.GetTimestamp(); _host.Tap(point); TapTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t; }
-    public long TapTicks, HashTicks, TargetTicks, LoadTicks;
-
-    public int Taps { get; private set; }
+    public void Tap(Vector2 point) => _host.Tap(point);
 
     /// <summary>
     /// Every distinct object a tap can reach now, in scene order: each enabled collider of the shown objects is
@@ -120,11 +117,6 @@ public sealed class LevelSession : IDisposable
     /// minigame's own colliders are tried, still through the whole hit test, so what covers a piece covers it here too.
     /// </summary>
     public List<TapTarget> Targets(int within)
-    {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { return TargetsX(within); } finally { TargetTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
-    }
-    public List<TapTarget> TargetsX(int within)
     {
         var targets = new List<TapTarget>();
         var seen = new HashSet<GameObject>();
@@ -199,11 +191,6 @@ public sealed class LevelSession : IDisposable
     /// puzzle that is not shown are left out: entering its view puts them back to their start.
     /// </summary>
     public StateKey StateKey()
-    {
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { return StateKeyX(); } finally { HashTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0; }
-    }
-    public StateKey StateKeyX()
     {
         var h = StateHasher.Start();
         h.Add(TouchHitTest.IsInverseTouchActive);

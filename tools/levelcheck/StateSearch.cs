@@ -56,6 +56,9 @@ public sealed class StateSearch
     /// <summary>Most states a search visits before it gives up (a level that big is a design error of its own).</summary>
     public int MaxStates { get; init; } = 200_000;
 
+    /// <summary>Whether a minigame once begun is played through before anything else is tapped (see <see cref="Search"/>).</summary>
+    public bool PlayMinigamesThrough { get; init; } = true;
+
     /// <summary>
     /// The search with minigames played through once begun (see <see cref="Search"/>); when that finds no exit or
     /// meets a state it did not foresee, again with every tap everywhere, so the short cut never decides the answer.
@@ -63,7 +66,7 @@ public sealed class StateSearch
     public SearchResult Run()
     {
         var clock = Stopwatch.StartNew();
-        var result = Search(reduce: true);
+        var result = Search(reduce: PlayMinigamesThrough);
         if (result.Finishable || !_reduced) return result with { Elapsed = clock.Elapsed };
         _nodes.Clear();
         _order.Clear();
@@ -145,12 +148,6 @@ public sealed class StateSearch
             _live = child;
         }
 
-        if (Environment.GetEnvironmentVariable("LEVELCHECK_STATS") != null)
-        {
-            foreach (var g in _order.GroupBy(n => (n.Within, n.Expanded, n.Targets?.Count ?? -1)).OrderBy(g => g.Key))
-                Console.Error.WriteLine($"within {g.Key.Within} expanded {g.Key.Expanded} targets {g.Key.Item3}: {g.Count()}");
-            Console.Error.WriteLine($"learnt {_innerMoves.Count} loads {_session.Loads} taps {_session.Taps} tapms {_session.TapTicks/1e6:F0} hashms {_session.HashTicks/1e6:F0} targetms {_session.TargetTicks/1e6:F0}");
-        }
         if (exits.Count == 0) return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, null);
         var (from, last) = exits.MinBy(e => e.From.Depth);
         var labels = PathTo(from).Append(last).Select(t => t.Label).ToList();
