@@ -51,6 +51,8 @@ public sealed class GameSession : IDisposable
         Log.Info($"Clueworks starts: scene '{launch.Scene}', data folder '{host.App.PersistentDataPath}', language {host.App.SystemLanguage}.");
         session.FirstSceneLoaded = LoadFirstScene(host, session.Fallback, launch.Scene);
         if (host.App.IsDevelopmentBuild)
+            DiagnosticsOverlays.Install();
+        if (host.App.IsDevelopmentBuild)
             session.LiveReload = new LiveReload(host, SceneFiles.Install(host), session.Fallback);
         return session;
     }
@@ -85,7 +87,7 @@ public sealed class GameSession : IDisposable
             SystemLanguage = launch.Language ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture),
             Platform = RuntimePlatform.LinuxPlayer,
             IsDevelopmentBuild = dev,
-            DeviceId = DeviceIdentity.LoadOrCreate(dataFolder),
+            DeviceId = DeviceIdFile.LoadOrCreate(dataFolder),
             Preferences = new FilePreferences(Path.Combine(dataFolder, PreferencesFileName)),
             Audio = audio,
             UrlOpener = new XdgUrlOpener(),

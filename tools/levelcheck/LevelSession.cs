@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Text;
 using Clueworks.Host;
 using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
 using Clueworks.Minigame;
+using Clueworks.UILogic;
 
 namespace Clueworks.LevelCheck;
 
@@ -21,6 +21,18 @@ public sealed class LevelSession : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly List<ExitProbe> _probes = new();
+    private readonly HashSet<GameObject> _skipped = new();
+    private readonly List<(GameObject Go, Component[] Parts)> _pieces = new();
+    // For each piece, the minigame (index in _minigames) whose puzzle it is part of, or -1.
+    private readonly List<int> _pieceOwner = new();
+    private readonly Dictionary<GameObject, int> _minigameIndex = new();
+    private StateHasher _lastBase;
+    private StateKey[] _lastInner = Array.Empty<StateKey>();
+    private Minigame.Minigame[] _minigames = Array.Empty<Minigame.Minigame>();
+    private Inventory? _inventory;
+    private LocationManager? _locations;
+    private MentorController? _mentor;
+    private SimpleInventoryStrip[] _strips = Array.Empty<SimpleInventoryStrip>();
     private string _loadError = "";
 
     public LevelSession(string contentRoot, string scene, int screenWidth = 1280, int screenHeight = 720)
@@ -80,6 +92,14 @@ public sealed class LevelSession : IDisposable
         foreach (var root in Roots)
             foreach (var io in root.GetComponentsInChildren<InteractiveObject>(includeInactive: true)) _ = io.ColliderComponent;
         ReplaceExits();
+        _minigames = Roots.SelectMany(r => r.GetComponentsInChildren<Minigame.Minigame>(includeInactive: true)).ToArray();
+        _minigameIndex.Clear();
+        for (int i = 0; i < _minigames.Length; i++) _minigameIndex[_minigames[i].gameObject] = i;
+        CollectPieces();
+        _inventory = Component.FindObjectOfType<Inventory>();
+        _locations = Component.FindObjectOfType<LocationManager>();
+        _mentor = Component.FindObjectOfType<MentorController>();
+        _strips = Roots.SelectMany(r => r.GetComponentsInChildren<SimpleInventoryStrip>(includeInactive: true)).ToArray();
         error = "";
         return true;
     }
@@ -90,14 +110,21 @@ public sealed class LevelSession : IDisposable
     /// Every distinct object a tap can reach now, in scene order: each enabled collider of the shown objects is
     /// tried at a few of its points through the real hit test, which applies tunnels and inverse touches.
     /// </summary>
-    public List<TapTarget> Targets()
+    public List<TapTarget> Targets() => Targets(-1);
+
+    /// <summary>
+    /// The taps that reach a piece of minigame <paramref name="within"/> (its index; -1: every tap). Only the
+    /// minigame's own colliders are tried, still through the whole hit test, so what covers a piece covers it here too.
+    /// </summary>
+    public List<TapTarget> Targets(int within)
     {
         var targets = new List<TapTarget>();
         var seen = new HashSet<GameObject>();
         var cameras = UICamera.list;
         if (cameras.Count == 0) return targets;
         var camera = cameras[0];
-        foreach (var root in Roots)
+        var roots = within < 0 ? Roots : new[] { _minigames[within].gameObject };
+        foreach (var root in roots)
         {
             foreach (var box in root.GetComponentsInChildren<BoxCollider>())
             {
@@ -111,8 +138,13 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit == null || !seen.Add(hit) || InMenu(hit)) continue;
-                    targets.Add(new TapTarget(Label(hit), point));
+                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit) && !InMenu(hit))
+                    {
+                        int owner = OwnerMinigame(hit);
+                        if (within < 0 || owner == within) targets.Add(new TapTarget(Label(hit), point, owner));
+                    }
+                    // The object itself took the tap: its other points would find it again.
+                    if (hit == go) break;
                 }
             }
         }
@@ -121,6 +153,30 @@ public sealed class LevelSession : IDisposable
 
     /// <summary>The level's menus (hint, settings and their panels) take taps but hold no part of the puzzle.</summary>
     private static bool InMenu(GameObject hit) => hit.GetComponentInParent<Clueworks.UILogic.InGameMenuController>() != null;
+
+    /// <summary>The minigame whose puzzle <paramref name="go"/> is a piece of (its nearest one above it), or -1.</summary>
+    private int OwnerMinigame(GameObject go)
+    {
+        for (var at = go.Parent; at != null; at = at.Parent)
+            if (_minigameIndex.TryGetValue(at, out var index)) return index;
+        return -1;
+    }
+
+    /// <summary>Whether an inventory item is selected: then a tap on a puzzle piece runs other operations than a plain one.</summary>
+    public bool ItemSelected => _inventory.IsAlive() && _inventory!.SelectedObject.IsAlive();
+
+    /// <summary>An inventory cell that shows no item: a tap on it does nothing.</summary>
+    private bool IsEmptyCell(GameObject hit)
+    {
+        foreach (var strip in _strips)
+        {
+            if (!strip.IsAlive()) continue;
+            var shown = strip.ShownItems;
+            for (int i = 0; i < strip.cells.Count && i < shown.Count; i++)
+                if (strip.cells[i].IsAlive() && strip.cells[i].gameObject == hit) return !shown[i].IsAlive();
+        }
+        return false;
+    }
 
     /// <summary>The object's path, and for an inventory cell the item it shows.</summary>
     private static string Label(GameObject hit)
@@ -137,69 +193,130 @@ public sealed class LevelSession : IDisposable
     /// one-shot operations left, the mentor's text and the hit-test switches. The pieces of a self-restoring
     /// puzzle that is not shown are left out: entering its view puts them back to their start.
     /// </summary>
-    public string StateKey()
+    public StateKey StateKey()
     {
-        var sb = new StringBuilder(4096);
-        sb.Append(TouchHitTest.IsInverseTouchActive ? 'I' : 'i').Append(TouchHitTest.IsRaycastingActive ? 'R' : 'r');
-        var skipped = new HashSet<GameObject>();
-        foreach (var root in Roots)
-            foreach (var m in root.GetComponentsInChildren<Minigame.Minigame>(includeInactive: true))
-                if (RestartsOnEntry(m) && !m.gameObject.activeInHierarchy)
-                    foreach (var piece in m.GetComponentsInChildren<Component>(includeInactive: true))
-                        if (piece is GameplayObject or Sequence.Sequence) skipped.Add(piece.gameObject);
-        foreach (var root in Roots) Append(sb, root, skipped);
-        if (Component.FindObjectOfType<Inventory>() is { } inventory)
+        var h = StateHasher.Start();
+        h.Add(TouchHitTest.IsInverseTouchActive);
+        h.Add(TouchHitTest.IsRaycastingActive);
+        _skipped.Clear();
+        foreach (var m in _minigames)
+            if (m.IsAlive() && RestartsOnEntry(m) && !m.gameObject.activeInHierarchy) Skip(m.gameObject);
+        h.Add(_host.Scenes.ActiveScene.RootObjects.Count);
+        // A minigame's pieces are folded on their own, so that the state can also be read without them.
+        var inner = new StateHasher[_minigames.Length];
+        for (int i = 0; i < inner.Length; i++) inner[i] = StateHasher.Start();
+        for (int i = 0; i < _pieces.Count; i++)
         {
-            sb.Append("|inv:");
-            foreach (var item in inventory.AddedInventoryObjects) sb.Append(item.gameObject.Name).Append(',');
-            sb.Append("|sel:").Append(inventory.SelectedObject?.gameObject.Name);
+            var (go, parts) = _pieces[i];
+            int owner = _pieceOwner[i];
+            if (owner < 0) Add(ref h, go, parts);
+            else Add(ref inner[owner], go, parts);
         }
-        if (Component.FindObjectOfType<LocationManager>() is { } locations)
+        if (_inventory.IsAlive())
         {
-            sb.Append("|loc:");
-            foreach (var l in locations.LocationsStack) sb.Append(l.IsAlive() ? l.gameObject.GetPath() : "?").Append('>');
+            h.Add('v');
+            foreach (var item in _inventory!.AddedInventoryObjects) h.Add(item.gameObject.Name);
+            h.Add('s');
+            h.Add(_inventory.SelectedObject?.gameObject.Name);
         }
-        if (Component.FindObjectOfType<MentorController>() is { } mentor)
-            sb.Append("|mentor:").Append(mentor.IsMentorActive).Append(mentor.CurrentTextPartIndex);
-        return sb.ToString();
+        if (_locations.IsAlive())
+        {
+            h.Add('l');
+            foreach (var l in _locations!.LocationsStack) h.Add(l.IsAlive() ? l.gameObject.GetPath() : "?");
+        }
+        if (_mentor.IsAlive())
+        {
+            h.Add('m');
+            h.Add(_mentor!.IsMentorActive);
+            h.Add(_mentor.CurrentTextPartIndex);
+        }
+        _lastBase = h;
+        if (_lastInner.Length != inner.Length) _lastInner = new StateKey[inner.Length];
+        for (int i = 0; i < inner.Length; i++) _lastInner[i] = inner[i].Finish();
+        return Fold(_lastBase, _lastInner, -1);
     }
 
-    private static void Append(StringBuilder sb, GameObject go, HashSet<GameObject> skipped)
+    /// <summary>
+    /// The last state read by <see cref="StateKey"/> in parts: the level without the minigames' pieces, and the
+    /// pieces of each minigame. <see cref="Fold"/> makes them a key again.
+    /// </summary>
+    public (StateHasher Base, StateKey[] Inner) LastParts() => (_lastBase, (StateKey[])_lastInner.Clone());
+
+    /// <summary>
+    /// The key of a state from its parts, with the pieces of minigame <paramref name="without"/> left out
+    /// (-1: none): two states with the same key without a minigame differ only inside its puzzle.
+    /// </summary>
+    public static StateKey Fold(StateHasher h, StateKey[] inner, int without)
     {
-        sb.Append('(').Append(go.Name).Append(go.activeSelf ? '+' : '-');
-        if (!skipped.Contains(go))
+        for (int i = 0; i < inner.Length; i++)
         {
-            foreach (var c in go.Components.ToArray())
+            if (i == without) { h.Add('x'); continue; }
+            h.Add((long)inner[i].High);
+            h.Add((long)inner[i].Low);
+        }
+        return h.Finish();
+    }
+
+    /// <summary>Leaves a self-restoring puzzle's pieces (gameplay objects and sequences) out of the state.</summary>
+    private void Skip(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is GameplayObject or Sequence.Sequence) { _skipped.Add(go); break; }
+        foreach (var child in go.Children) Skip(child);
+    }
+
+    private void Add(ref StateHasher h, GameObject go, Component[] parts)
+    {
+        h.Add(go.IsAlive());
+        h.Add(go.activeSelf);
+        if (_skipped.Contains(go)) return;
+        foreach (var part in parts)
+        {
+            switch (part)
             {
-                switch (c)
-                {
-                    case GameplayObject g:
-                        sb.Append('g').Append(g.IsActive ? 1 : 0).Append(g.IsVisible ? 1 : 0).Append(FirstTapCounts(g) && g.IsClicked ? 1 : 0)
-                          .Append(g.Position.x).Append(',').Append(g.Position.y).Append('@').Append(g.Rotation).Append('#').Append(g.operationsList.Count);
-                        break;
-                    case InventoryObject i:
-                        sb.Append('v').Append(i.IsActive ? 1 : 0).Append(i.IsVisible ? 1 : 0).Append(FirstTapCounts(i) && i.IsClicked ? 1 : 0).Append(i.IsSelected ? 1 : 0).Append('#').Append(i.operationsList.Count);
-                        break;
-                    case Minigame.Minigame m:
-                        sb.Append('m').Append(m.IsWin ? 1 : 0).Append(m.IsStarted ? 1 : 0);
-                        break;
-                    case Sequence.Sequence s:
-                        sb.Append('s').Append(s.CurrentSequenceIndex);
-                        break;
-                    case GameLocation l:
-                        sb.Append('l').Append(l.operationsList.Count);
-                        break;
-                    case TouchTonnelObject t:
-                        sb.Append('t').Append(t.IsActive ? 1 : 0);
-                        break;
-                    case BoxCollider box:
-                        sb.Append(box.enabled ? 'B' : 'b');
-                        break;
-                }
+                case GameplayObject g:
+                    h.Add('g'); h.Add(g.IsActive); h.Add(g.IsVisible); h.Add(FirstTapCounts(g) && g.IsClicked);
+                    h.Add(g.Position.x); h.Add(g.Position.y); h.Add(g.Rotation); h.Add(g.operationsList.Count);
+                    break;
+                case InventoryObject item:
+                    h.Add('v'); h.Add(item.IsActive); h.Add(item.IsVisible); h.Add(FirstTapCounts(item) && item.IsClicked);
+                    h.Add(item.IsSelected); h.Add(item.operationsList.Count);
+                    break;
+                case Minigame.Minigame m:
+                    h.Add('m'); h.Add(m.IsWin); h.Add(m.IsStarted);
+                    break;
+                case Sequence.Sequence seq:
+                    h.Add('s'); h.Add(seq.CurrentSequenceIndex);
+                    break;
+                case GameLocation l:
+                    h.Add('l'); h.Add(l.operationsList.Count);
+                    break;
+                case TouchTonnelObject t:
+                    h.Add('t'); h.Add(t.IsActive);
+                    break;
+                case BoxCollider box:
+                    h.Add(box.enabled ? 'B' : 'b');
+                    break;
             }
         }
-        foreach (var child in go.Children.ToArray()) Append(sb, child, skipped);
-        sb.Append(')');
+    }
+
+    /// <summary>Every object of the level as loaded, in tree order, with the components whose state the hash reads.</summary>
+    private void CollectPieces()
+    {
+        _pieces.Clear();
+        _pieceOwner.Clear();
+        void Visit(GameObject go, int owner)
+        {
+            var parts = go.Components.Where(c => c is GameplayObject or InventoryObject or Minigame.Minigame or Sequence.Sequence
+                or GameLocation or TouchTonnelObject or BoxCollider).ToArray();
+            _pieces.Add((go, parts));
+            // A minigame's own flags stay with the rest of the level; what lies below it is its puzzle.
+            _pieceOwner.Add(owner);
+            int below = _minigameIndex.TryGetValue(go, out var index) ? index : owner;
+            foreach (var child in go.Children) Visit(child, below);
+        }
+        foreach (var root in Roots) Visit(root, -1);
     }
 
     /// <summary>Whether the first-tap flag can change what a tap does: only for objects with first or later tap operations.</summary>
