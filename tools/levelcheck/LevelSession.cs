@@ -106,6 +106,23 @@ public sealed class LevelSession : IDisposable
 
     public void Tap(Vector2 point) => _host.Tap(point);
 
+    /// <summary>The level's state now, to come back to in this load (see <see cref="Restore"/>).</summary>
+    public LevelSnapshot Capture() => LevelSnapshot.Capture(_host);
+
+    /// <summary>The engine's lifecycle number now: a snapshot restores only onto a level whose number is the snapshot's.</summary>
+    public long Lifecycle() => LevelSnapshot.Lifecycle(_host);
+
+    /// <summary>
+    /// Puts the level back to a snapshot of this load, exits not reached. False when it could not; with
+    /// <paramref name="touched"/> the level is then in no defined state and must be loaded again.
+    /// </summary>
+    public bool Restore(LevelSnapshot snapshot, out bool touched)
+    {
+        if (!snapshot.TryRestore(_host, out _, out touched)) return false;
+        foreach (var probe in _probes) probe.Reached = false;
+        return true;
+    }
+
     /// <summary>
     /// Every distinct object a tap can reach now, in scene order: each enabled collider of the shown objects is
     /// tried at a few of its points through the real hit test, which applies tunnels and inverse touches.
