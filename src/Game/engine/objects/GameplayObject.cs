@@ -47,11 +47,12 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
 
     public override bool IsActive
     {
-        get => ColliderComponent is { } c && c.enabled;
+        get => StartActive ?? (ColliderComponent is { } c && c.enabled);
         set
         {
             var collider = ColliderComponent;
-            if (collider == null || collider.enabled == value) return;
+            if (collider == null || IsActive == value) return;
+            ChangeStartActive(value);
             collider.enabled = value;
             RaiseIsActiveChanged(value);
         }
