@@ -138,7 +138,7 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit))
+                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit) && !InMenu(hit))
                     {
                         int owner = OwnerMinigame(hit);
                         if (within < 0 || owner == within) targets.Add(new TapTarget(Label(hit), point, owner));
@@ -150,6 +150,9 @@ public sealed class LevelSession : IDisposable
         }
         return targets;
     }
+
+    /// <summary>The level's menus (hint, settings and their panels) take taps but hold no part of the puzzle.</summary>
+    private static bool InMenu(GameObject hit) => hit.GetComponentInParent<Clueworks.UILogic.InGameMenuController>() != null;
 
     /// <summary>The minigame whose puzzle <paramref name="go"/> is a piece of (its nearest one above it), or -1.</summary>
     private int OwnerMinigame(GameObject go)
