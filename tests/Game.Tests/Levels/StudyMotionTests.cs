@@ -24,8 +24,8 @@ public sealed class StudyMotionTests
             MotionPreference.SetReduced(prefs, reducedMotion);
             Host = new HeadlessHost(new HostOptions { Preferences = prefs });
             SceneFiles.Install(Host);
-            Assert.True(Host.Scenes.LoadNow("Start"));
-            Host.Step(2);
+            // A fresh game: the first scene, the start menu's play button, the first tile of the level list.
+            UI.ShippedMenuPath.OpenStudyFromStart(Host);
             Assert.Equal("Study", Host.Scenes.ActiveScene.Name);
         }
 
