@@ -328,6 +328,10 @@ public sealed class LevelSession : IDisposable
                 case BoxCollider box:
                     h.Add(box.enabled ? 'B' : 'b');
                     break;
+                // Pieces that lie on one another take taps in draw order, which a level can change (the one moved last on top).
+                case UIWidget w:
+                    h.Add('d'); h.Add(w.depth);
+                    break;
             }
         }
     }
@@ -340,7 +344,7 @@ public sealed class LevelSession : IDisposable
         void Visit(GameObject go, int owner)
         {
             var parts = go.Components.Where(c => c is GameplayObject or InventoryObject or Minigame.Minigame or Sequence.Sequence
-                or GameLocation or TouchTonnelObject or BoxCollider).ToArray();
+                or GameLocation or TouchTonnelObject or BoxCollider or UIWidget).ToArray();
             _pieces.Add((go, parts));
             // A minigame's own flags stay with the rest of the level; what lies below it is its puzzle.
             _pieceOwner.Add(owner);
