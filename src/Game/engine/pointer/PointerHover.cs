@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clueworks.Host;
 using Clueworks.Host.UI;
+using Clueworks.UILogic;
 
 namespace Clueworks;
 
@@ -45,11 +46,16 @@ public sealed class PointerHover : Component
         if (hit == null) return CursorShape.Arrow;
         if (hit.GetComponentInParent<UIChangeLocationButtonController>() != null) return CursorShape.Back;
         if (hit.GetComponent<InteractiveObject>() is { IsActive: true }) return CursorShape.Hand;
+        // A cell of the strip is a button, but an empty one does nothing when tapped.
+        if (IsStripCell(hit)) return ItemIn(hit) != null ? CursorShape.Hand : CursorShape.Arrow;
         if (hit.GetComponent<UIButton>() is { isEnabled: true } button)
             return button.onClick.Count > 0 || ItemIn(hit) != null ? CursorShape.Hand : CursorShape.Arrow;
         if (hit.GetComponent<MentorContinueButton>() != null) return CursorShape.Hand;
         return CursorShape.Arrow;
     }
+
+    private static bool IsStripCell(GameObject hit) =>
+        hit.GetComponentInParent<SimpleInventoryStrip>() is { } strip && strip.cells.Exists(c => c.IsAlive() && c.gameObject == hit);
 
     /// <summary>The item an inventory cell (or the item itself) shows under the pointer.</summary>
     public static InventoryObject? ItemIn(GameObject? hit)
