@@ -79,6 +79,7 @@ public sealed class StudyFeedbackTests : IDisposable
         Assert.True(name.enabled);
         Assert.Equal(Localization.Get("Study_Item_Handle"), name.text);
         Assert.NotEqual("Study_Item_Handle", name.text);
+        Assert.Equal(PointerHover.NameInk, name.color); // readable on its pale tag
 
         Hover(ScreenOf("HUD/InventoryStrip/Cell3"));
         Assert.Null(hover.HoveredItem);

@@ -21,6 +21,7 @@ public sealed class PointerHover : Component
     /// <summary>The ghost sits right of and below the cursor's tip, clear of what the player points at.</summary>
     public static readonly Vector2 GhostOffset = new(36, -36);
     public const int NameFontSize = 22;
+    public static readonly Color NameInk = new(0x2E / 255f, 0x24 / 255f, 0x36 / 255f);
 
     private GameObject? _overlay;
     private UISprite? _ghost;
@@ -136,6 +137,8 @@ public sealed class PointerHover : Component
         _nameBack.enabled = false;
         _name = Child(tag, "Text").AddComponent<UILabel>();
         _name.fontSize = NameFontSize;
+        // Dark ink on the pale tag, as the menus' captions: the label's white default vanishes on it.
+        _name.color = NameInk;
         _name.height = 32;
         _name.depth = 1;
         _name.enabled = false;
