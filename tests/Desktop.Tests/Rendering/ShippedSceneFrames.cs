@@ -4,7 +4,6 @@ using Clueworks.Desktop.Tests.Support;
 using Clueworks.Host;
 using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Clueworks.Desktop.Tests.Rendering;
 
@@ -61,17 +60,7 @@ public sealed class ShippedSceneFrames : IDisposable
     }
 
     /// <summary>Draws the present state without running a frame, so a frame mid-motion is the one asked for.</summary>
-    public Frame Draw() => _gpu.Invoke(device =>
-    {
-        using var renderer = new UIRenderer(device, Host.Content);
-        using var target = new RenderTarget2D(device, Width, Height, false, SurfaceFormat.Color, DepthFormat.None);
-        device.SetRenderTarget(target);
-        renderer.Draw(Host, Width, Height);
-        device.SetRenderTarget(null);
-        var pixels = new Microsoft.Xna.Framework.Color[Width * Height];
-        target.GetData(pixels);
-        return new Frame(Width, Height, FramePixels.ToOpaqueRgba(pixels), renderer.LastViewport);
-    });
+    public Frame Draw() => RenderScene.DrawHost(_gpu, Host, Width, Height);
 
     /// <summary>Saves a frame as NAME.png when CLUEWORKS_FRAMES_DIR is set; returns the path or null.</summary>
     public static string? Save(Frame frame, string name)
