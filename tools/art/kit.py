@@ -42,6 +42,7 @@ THEMES = {
             ("door", "door_closed", 170, 330, {"glass": True}),
             ("door", "door_open", 170, 330, {"glass": True, "open": True}),
             ("cabinet", "cabinet_closed", 150, 160, {"dial": True}),
+            ("cabinet", "cabinet_open", 150, 160, {"open": True}),
             ("cabinet", "cabinet_large_closed", 420, 448, {"dial": True}),
             ("cabinet", "cabinet_large_open", 420, 448, {"open": True}),
             ("key", "key", 130, 80, {}),
