@@ -21,10 +21,8 @@ public sealed class StudyPlaythroughTests : IDisposable
         _host = new HeadlessHost();
         SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
-        // The game's first scene makes the Study the current level and opens it, as a fresh game does.
-        Assert.True(_host.Scenes.LoadNow("Start"), _loadError);
-        _host.Step(2);
-        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        // The Study is the second level of the pack: the game starts and the Study is opened as the current level.
+        PackStart.Open(_host, "Study");
     }
 
     public void Dispose() => _host.Dispose();

@@ -90,7 +90,7 @@ public sealed class StartupFaultTests
         return null;
     }
 
-    /// <summary>A data folder after a first run of the real game: the study won, music muted, preferences saved.</summary>
+    /// <summary>A data folder after a first run of the real game: the first level won, music muted, preferences saved.</summary>
     private static readonly Lazy<string> s_firstRun = new(() =>
     {
         var folder = Path.Combine(Path.GetTempPath(), "clueworks-firstrun-" + Guid.NewGuid().ToString("N"));
@@ -156,10 +156,14 @@ public sealed class StartupFaultTests
             {
                 Host.Step();
                 var scene = Host.Scenes.ActiveScene.Name;
-                if (scene is GameConstants.SceneStartMenu or "Study") return scene;
+                if (scene == GameConstants.SceneStartMenu || IsPackLevel(scene)) return scene;
             }
             throw new Xunit.Sdk.XunitException("The game did not get past its first scene: " + Host.Scenes.ActiveScene.Name);
         }
+
+        // After a won first level the game goes on to the level the player is at, which may be a later one.
+        private static bool IsPackLevel(string scene) =>
+            PackConfigManager.Instance?.GetFullLevelList().Any(l => l.LevelSceneName == scene) == true;
 
         private void Record(LogMessage m)
         {
@@ -192,7 +196,8 @@ public sealed class StartupFaultTests
         Assert.Equal(LevelState.Level_Complete, packs.GetFullLevelList()[0].CurrentLevelState);
         Assert.DoesNotContain(packs.GetFullLevelList(), l => l.LevelName == "INJECTED");
         Assert.True(UserSettings.Get<UserPrefs>().MuteMusic);
-        Assert.Equal(0, UserSettings.Get<UserData>().SavedLevelIndex);
+        // The first level won, the player is at the second.
+        Assert.Equal(1, UserSettings.Get<UserData>().SavedLevelIndex);
         var onDisk = SettingsXml.Deserialize<GamePacks>(SettingsXml.DecodeText(File.ReadAllBytes(Path.Combine(data, "UserSettings", "PackConfig.xml"))));
         Assert.Equal(LevelState.Level_Complete, onDisk.Packs[0].GetLevelByIndex(0)!.CurrentLevelState);
     }
