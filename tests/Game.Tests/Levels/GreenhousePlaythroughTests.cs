@@ -19,8 +19,8 @@ public sealed class GreenhousePlaythroughTests : IDisposable
     {
         _host = new HeadlessHost();
         SceneFiles.Install(_host);
-        // A fresh game opens the first level of the pack.
-        PackStart.Open(_host, "Greenhouse");
+        // A fresh game: the first scene, the start menu's play button, the first tile of the level list.
+        UI.ShippedMenuPath.OpenFirstLevelFromStart(_host);
     }
 
     public void Dispose() => _host.Dispose();

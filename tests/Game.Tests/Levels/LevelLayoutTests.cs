@@ -37,7 +37,7 @@ public sealed class LevelLayoutTests
     {
         using var host = new HeadlessHost(new HostOptions { ScreenWidth = width, ScreenHeight = height });
         SceneFiles.Install(host);
-        PackStart.Open(host, scene);
+        UI.ShippedMenuPath.OpenLevelFromStart(host, scene);
         var level = GameObject.Find(scene)!;
         var camera = UICamera.list[0];
         float unitsPerPixel = 640f / height;
