@@ -16,6 +16,9 @@ public static class ShippedMenuPath
     /// <summary>Start, start menu, play, the level list, the first tile: ends in the first level.</summary>
     public static void OpenFirstLevelFromStart(HeadlessHost host) => OpenLevelFromStart(host, "Greenhouse");
 
+    /// <summary>Start, start menu, play, the level list, the Study's tile (opened first): ends in the Study.</summary>
+    public static void OpenStudyFromStart(HeadlessHost host) => OpenLevelFromStart(host, "Study");
+
     /// <summary>
     /// Start, start menu, play, the level list, the tile of <paramref name="scene"/>: ends in that level. A level
     /// after the first is opened first, as for a player who has won the ones before it.
