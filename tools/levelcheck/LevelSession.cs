@@ -39,6 +39,8 @@ public sealed class LevelSession : IDisposable
     {
         Scene = scene;
         _host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        // Motion ends in the same state as no motion; the search only needs the states.
+        MotionPreference.SetReduced(_host.Prefs, true);
         _files = SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
     }
@@ -65,6 +67,7 @@ public sealed class LevelSession : IDisposable
         TouchHitTest.IsInverseTouchActive = false;
         TouchHitTest.IsRaycastingActive = true;
         _loadError = "";
+        _lifecycle = null;
         Loads++;
         var thrown = new List<string>();
         void Note(LogMessage m) { if (m.Type == LogType.Exception) thrown.Add(m.Text); }
@@ -104,7 +107,35 @@ public sealed class LevelSession : IDisposable
         return true;
     }
 
-    public void Tap(Vector2 point) => _host.Tap(point);
+    public void Tap(Vector2 point)
+    {
+        _lifecycle = null;
+        _host.Tap(point);
+    }
+
+    /// <summary>The level's state now, to come back to in this load (see <see cref="Restore"/>).</summary>
+    public LevelSnapshot Capture() => LevelSnapshot.Capture(_host);
+
+    /// <summary>The engine's lifecycle number now: a snapshot restores only onto a level whose number is the snapshot's.</summary>
+    public long Lifecycle() => _lifecycle ??= LevelSnapshot.Lifecycle(_host);
+
+    // Only taps and loads wake, start or remove parts of the level (a restore never does), so the number is kept until then.
+    private long? _lifecycle;
+
+    /// <summary>
+    /// Puts the level back to a snapshot of this load, exits not reached. False when it could not; with
+    /// <paramref name="touched"/> the level is then in no defined state and must be loaded again.
+    /// </summary>
+    public bool Restore(LevelSnapshot snapshot, out bool touched)
+    {
+        if (!snapshot.TryRestore(_host, out _, out touched))
+        {
+            if (touched) _lifecycle = null;
+            return false;
+        }
+        foreach (var probe in _probes) probe.Reached = false;
+        return true;
+    }
 
     /// <summary>
     /// Every distinct object a tap can reach now, in scene order: each enabled collider of the shown objects is

@@ -17,6 +17,9 @@ public class InventoryObject : InteractiveObject, ISerializableObject
 
     public bool AutoSizeScale = true;
 
+    /// <summary>Localization key of the item's name, shown when a mouse hovers over it in the inventory; empty: none.</summary>
+    public string nameKey = "";
+
     [NonSerializedField]
     public bool IsSelected
     {
@@ -65,5 +68,16 @@ public class InventoryObject : InteractiveObject, ISerializableObject
         _isClicked = isClicked;
         IsActive = isActive;
         IsVisible = isVisible;
+    }
+
+    /// <summary>The tap state and the selected flag.</summary>
+    public override object CaptureLevelState() => (base.CaptureLevelState(), _isSelected);
+
+    /// <summary>The selected flag is set without its event: the inventory restores its own selection.</summary>
+    public override void RestoreLevelState(object state)
+    {
+        var (tap, selected) = ((object, bool))state;
+        base.RestoreLevelState(tap);
+        _isSelected = selected;
     }
 }

@@ -7,11 +7,14 @@ namespace Clueworks;
 /// Shows one location of the level at a time and keeps the stack of visited locations that the back step
 /// unwinds. The stack's last entry is the location shown now.
 /// </summary>
-public class LocationManager : MonoSingleton<LocationManager>
+public class LocationManager : MonoSingleton<LocationManager>, ILevelStateParticipant
 {
     public List<Location> Locations = new();
 
     public event OnSwitchLocation? OnSwitchLocationEvent;
+
+    /// <summary>A switch to the location is about to hide the shown ones (a cross-fade takes its picture of them here).</summary>
+    public event OnSwitchLocation? SwitchingLocationEvent;
 
     private readonly List<Location> _locationsStack = new();
 
@@ -60,6 +63,7 @@ public class LocationManager : MonoSingleton<LocationManager>
             DesignErrors.Report("LocationManager", $"switch to {DesignErrors.Describe(target)} skipped: the location is missing");
             return;
         }
+        SwitchingLocationEvent?.Invoke(target!);
         // Every location is deactivated, the target too, so its leave operations run before its enter ones.
         foreach (var location in LiveLocations()) location.DeactivateLocation();
         target!.ActivateLocation();
@@ -110,4 +114,15 @@ public class LocationManager : MonoSingleton<LocationManager>
     }
 
     private static void PlayTapSound() => GameManager.Instance?.AudioManager?.PlaySound(GameConstants.TapSFX);
+
+    /// <summary>The level's locations and the navigation history.</summary>
+    public object CaptureLevelState() => (Locations?.ToArray() ?? Array.Empty<Location>(), _locationsStack.ToArray());
+
+    public void RestoreLevelState(object state)
+    {
+        var (locations, stack) = ((Location[], Location[]))state;
+        Locations = new List<Location>(locations);
+        _locationsStack.Clear();
+        _locationsStack.AddRange(stack);
+    }
 }

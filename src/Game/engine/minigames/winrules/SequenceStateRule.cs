@@ -69,6 +69,9 @@ public class SequenceStateRule : WinRule
 
     private void FailGameplayObjectIsActiveChanged(object? sender) => CheckWin(sender);
 
+    /// <summary>A change was the expected next step (the last one too, before the win is raised).</summary>
+    public event Action<SequenceStateRule>? StepMatched;
+
     /// <summary>Judges one change of a block object or a fail object against the expected step.</summary>
     public void CheckWin(object? sender)
     {
@@ -110,6 +113,7 @@ public class SequenceStateRule : WinRule
             return;
         }
         nextCheckIndex = c + 1;
+        StepMatched?.Invoke(this);
         if (nextCheckIndex == n) OnCheckWinCompleted(true);
     }
 
@@ -118,5 +122,15 @@ public class SequenceStateRule : WinRule
         for (int i = 0; i < _checkedBlocks.Length; i++)
             if (ReferenceEquals(_checkedBlocks[i].gameplayObject, sender)) return i;
         return -1;
+    }
+
+    /// <summary>Listening, and the block expected next and the wrong events counted in this attempt.</summary>
+    public override object CaptureProgress() => (base.CaptureProgress(), nextCheckIndex, firstFailEvent);
+
+    public override void RestoreProgress(object progress)
+    {
+        var (listening, next, fails) = ((object, int, int))progress;
+        base.RestoreProgress(listening);
+        (nextCheckIndex, firstFailEvent) = (next, fails);
     }
 }
