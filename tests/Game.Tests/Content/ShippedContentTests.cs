@@ -50,6 +50,20 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_level_of_the_built_in_packs_has_its_tile_picture_in_the_levels_atlas()
+    {
+        // The level list sets its tiles' pictures at run time, so no scene file names them for the atlas checks.
+        var json = File.ReadAllText(Path.Combine(_host.Content.Root, "sprites", "levels.json"));
+        Assert.True(UIAtlas.TryParse("levels", json, out var atlas, out var error), error);
+        var missing = UserSettings.Get<GamePacks>().Packs
+            .SelectMany(pack => Enumerable.Range(0, pack.GetLevelsCount()).Select(i => pack.GetLevelByIndex(i)!))
+            .SelectMany(level => new[] { level.IconName, level.IconName + "_icon" })
+            .Where(name => !atlas!.TryGetSprite(name, out _))
+            .ToList();
+        Assert.True(missing.Count == 0, "Missing from content/sprites/levels: " + string.Join(", ", missing));
+    }
+
+    [Fact]
     public void Every_level_of_the_built_in_packs_carries_the_shared_in_game_menu()
     {
         SceneFiles.Install(_host);

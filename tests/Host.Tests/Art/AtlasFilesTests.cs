@@ -81,7 +81,8 @@ public class AtlasFilesTests
         "box_closed box_open disc safe_closed safe_open dial digit_0 digit_1 digit_2 digit_3 digit_4 digit_5 digit_6 digit_7 " +
         "digit_8 digit_9 switch_on switch_off lamp_on lamp_off button_sun button_moon button_star button_sun_lit " +
         "button_moon_lit button_star_lit tile_sun tile_moon tile_star slot key handle shaft crank winch cabinet_closed " +
-        "cabinet_open mentor_left mentor_right item_key item_handle item_shaft item_crank Study Study_icon")]
+        "cabinet_open mentor_left mentor_right item_key item_handle item_shaft item_crank")]
+    [InlineData("levels", "Study Study_icon Greenhouse Greenhouse_icon")]
     public void Atlas_holds_every_sprite_the_scenes_ask_for(string atlas, string names)
     {
         var present = ReadAtlas(atlas).Select(r => r.Name).ToHashSet(StringComparer.Ordinal);
