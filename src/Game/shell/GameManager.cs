@@ -96,10 +96,7 @@ public class GameManager : MonoSingleton<GameManager>
     }
 
     /// <summary>The cross-promotion module forgets any promotion cached by an earlier run.</summary>
-    private static void InitPromotion()
-    {
-        // The cross-promotion module hooks in here once it exists.
-    }
+    private static void InitPromotion() => CustomPromotion.PromotionManager.Init();
 
     private static string ReadGameId()
     {

@@ -121,7 +121,7 @@ public sealed class WWWLoadingTests
         Assert.True(net.StepUntil(() => Clueworks.Host.Net.WorkerThread.LiveCount == 0, 3), "the worker outlived its requester");
 
         Assert.Empty(seen.Calls);
-        Assert.Empty(seen.Failures);
+        Assert.Equal(new[] { "the requester is gone" }, seen.Failures);
         Assert.Single(net.LogLines("stopped: the requester is gone."));
         Assert.Null(GameObject.Find(WWWLoading.ObjectName));
         net.AssertNothingLeft();

@@ -17,8 +17,11 @@ public sealed class WWWLoading : Component
     /// <summary>The component that asked; once it is destroyed the download stops and delivers nothing. Optional.</summary>
     public Component? requester;
 
-    /// <summary>Called on the main thread, with the reason, when a byte download gives up.</summary>
+    /// <summary>Called on the main thread, with the reason, when a byte download ends without its body (a bound was hit, or the requester is gone).</summary>
     public Action<string>? onFailed;
+
+    /// <summary>The largest body this loader takes; 0 keeps the engine's limit.</summary>
+    public long maxBodyBytes;
 
     private WorkerThread? _worker;
     private WebRequest? _request;
@@ -78,6 +81,7 @@ public sealed class WWWLoading : Component
     {
         var job = new ByteDownloadJob(link);
         var limits = DownloadLimits.Current;
+        if (maxBodyBytes > 0) limits = limits.WithMaxBody(maxBodyBytes);
         _worker = WorkerThread.Start(ObjectName, cancel => DownloadLoop(job, limits, cancel));
         while (!job.isLoaded)
         {
@@ -123,8 +127,10 @@ public sealed class WWWLoading : Component
 
     private void Stop(string link)
     {
-        Log.Info("WWWLoading.DownloadCoroutine loading from link [" + link + "] stopped: the requester is gone.");
+        const string reason = "the requester is gone";
+        Log.Info("WWWLoading.DownloadCoroutine loading from link [" + link + "] stopped: " + reason + ".");
         Destroy(gameObject);
+        onFailed?.Invoke(reason);
     }
 
     protected override void OnDestroy()
