@@ -20,7 +20,15 @@ public static class HttpFetch
     {
         using var attempt = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         attempt.CancelAfter(limits.AttemptTimeout);
-        using var handler = new SocketsHttpHandler { ConnectTimeout = limits.AttemptTimeout, PooledConnectionLifetime = TimeSpan.Zero };
+        var attemptToken = attempt.Token;
+        using var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = limits.AttemptTimeout,
+            PooledConnectionLifetime = TimeSpan.Zero,
+            // The client finishes a connection in the background after its request is cancelled; connecting
+            // ourselves under the attempt's token ends the connection with the attempt.
+            ConnectCallback = (context, token) => ConnectAsync(context.DnsEndPoint, token, attemptToken),
+        };
         using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, attempt.Token).ConfigureAwait(false);
         response.EnsureSuccessStatusCode();
@@ -37,6 +45,22 @@ public static class HttpFetch
             kept.Write(buffer, 0, n);
         }
         return kept.ToArray();
+    }
+
+    private static async ValueTask<Stream> ConnectAsync(System.Net.DnsEndPoint endPoint, CancellationToken connect, CancellationToken attempt)
+    {
+        using var both = CancellationTokenSource.CreateLinkedTokenSource(connect, attempt);
+        var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(endPoint, both.Token).ConfigureAwait(false);
+            return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
     }
 
     /// <summary>The same GET, blocking the calling (worker) thread.</summary>
