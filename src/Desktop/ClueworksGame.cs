@@ -23,6 +23,8 @@ public sealed class ClueworksGame : Game
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly GraphicsDeviceManager _graphics;
     private readonly LaunchOptions _launch;
+    private readonly ShutdownSignals? _signals;
+    private bool _closing;
     private readonly DesktopInput _input = new();
     private GameSession? _session;
     private EngineHost? _host;
@@ -32,9 +34,10 @@ public sealed class ClueworksGame : Game
     private int _lastWidth, _lastHeight;
     private int _windowedWidth, _windowedHeight;
 
-    public ClueworksGame(LaunchOptions launch)
+    public ClueworksGame(LaunchOptions launch, ShutdownSignals? signals = null)
     {
         _launch = launch;
+        _signals = signals;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = launch.WindowWidth,
@@ -96,6 +99,14 @@ public sealed class ClueworksGame : Game
         if (_host == null) return;
         var host = _host;
         if (host.QuitRequested) { Exit(); return; }
+        if (_signals?.Requested is { } signal && !_closing)
+        {
+            // Closed as by the window's close button: OnExiting ends the session, which saves.
+            _closing = true;
+            Log.Info(ShutdownSignals.ClosingMessage(signal));
+            Exit();
+            return;
+        }
         PaceFrame();
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _lastWidth || pp.BackBufferHeight != _lastHeight)

@@ -19,7 +19,8 @@ public static class CommandLine
         "  --screenshot FILE    draw the frames, save the last one as PNG and exit\n" +
         "  --frames N           frames to run before exiting (screenshot: 30, headless: 60)\n" +
         "  --headless           no window: run the frames silently and print a summary\n" +
-        "  --dev                development build behaviour\n" +
+        "  --dev                development build: the scene reloads when its file or a template it uses\n" +
+        "                       is saved, and a broken edit is shown on screen\n" +
         "  --help               this text\n" +
         "Keys: F11 full screen, Escape back.";
 

@@ -25,6 +25,9 @@ public sealed class GameSession : IDisposable
         host.Paused += p => _paused = p;
     }
 
+    /// <summary>Reloads the current scene when its files change; only in a development run.</summary>
+    public LiveReload? LiveReload { get; private set; }
+
     public EngineHost Host { get; }
     public SceneFallback Fallback { get; }
 
@@ -47,6 +50,8 @@ public sealed class GameSession : IDisposable
         var session = new GameSession(host, new SceneFallback(host));
         Log.Info($"Clueworks starts: scene '{launch.Scene}', data folder '{host.App.PersistentDataPath}', language {host.App.SystemLanguage}.");
         session.FirstSceneLoaded = LoadFirstScene(host, session.Fallback, launch.Scene);
+        if (host.App.IsDevelopmentBuild)
+            session.LiveReload = new LiveReload(host, SceneFiles.Install(host), session.Fallback);
         return session;
     }
 
@@ -61,12 +66,13 @@ public sealed class GameSession : IDisposable
         if (!_paused) Host.SetPaused(true);
         Host.Quit();
         Host.Prefs.Save();
+        Log.Info("Clueworks closes.");
     }
 
     public static HostOptions CreateOptions(LaunchOptions launch, IAudioBackend? audio)
     {
         var dataFolder = DataFolder.Resolve(launch.DataDir);
-        Directory.CreateDirectory(dataFolder);
+        if (!DataFolder.TryCreate(dataFolder, out var error)) throw new IOException(error);
         bool dev = launch.Dev;
 #if DEBUG
         dev = true;
@@ -117,6 +123,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        LiveReload?.Dispose();
         Fallback.Dispose();
         Host.Dispose();
     }

@@ -9,7 +9,7 @@ public static class HeadlessRun
 {
     public const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(LaunchOptions launch)
+    public static int Run(LaunchOptions launch, Platform.ShutdownSignals? signals = null)
     {
         int errors = 0;
         void Count(LogMessage m) { if (m.Type is LogType.Error or LogType.Exception) Interlocked.Increment(ref errors); }
@@ -20,7 +20,15 @@ public static class HeadlessRun
             var host = session.Host;
             int frames = launch.Frames ?? LaunchOptions.DefaultHeadlessFrames;
             var watch = Stopwatch.StartNew();
-            for (int i = 0; i < frames && !host.QuitRequested; i++) host.RunFrame(FrameSeconds);
+            for (int i = 0; i < frames && !host.QuitRequested; i++)
+            {
+                if (signals?.Requested is { } signal)
+                {
+                    Log.Info(Platform.ShutdownSignals.ClosingMessage(signal));
+                    break;
+                }
+                host.RunFrame(FrameSeconds);
+            }
             session.End();
             watch.Stop();
             int widgets = host.FindObjectsOfType<Clueworks.Host.UI.UIWidget>().Length;

@@ -24,8 +24,17 @@ public static class Program
             return ExitOk;
         }
 
+        var dataFolder = DataFolder.Resolve(launch.DataDir);
+        if (!DataFolder.TryCreate(dataFolder, out var folderError))
+        {
+            Console.Error.WriteLine("clueworks: " + folderError + " Give another one with --data-dir DIR.");
+            return ExitUsage;
+        }
+        launch = launch with { DataDir = dataFolder };
+
         Log.MessageReceived += WriteLogLine;
-        if (launch.Headless) return HeadlessRun.Run(launch);
+        using var signals = new ShutdownSignals();
+        if (launch.Headless) return HeadlessRun.Run(launch, signals);
 
         if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
         {
@@ -37,7 +46,7 @@ public static class Program
         ClueworksGame game;
         try
         {
-            game = new ClueworksGame(launch);
+            game = new ClueworksGame(launch, signals);
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -33,10 +33,16 @@ public sealed class SceneFallback : IDisposable
     private void OnFailed(string scene, string error)
     {
         LastError = error;
-        if (Notice == null || !Notice.IsAlive()) Notice = SceneLoadNotice.Create();
-        Notice.Show(error);
+        ShowNotice(error);
         // A load the game asked for itself in reaction (its own recovery) wins over ours.
         if (_host.Scenes.PendingLoad == null) _host.Scenes.LoadScene(NextScene(scene));
+    }
+
+    /// <summary>Shows a problem in the error strip without changing scene.</summary>
+    public void ShowNotice(string message)
+    {
+        if (Notice == null || !Notice.IsAlive()) Notice = SceneLoadNotice.Create();
+        Notice.Show(message);
     }
 
     /// <summary>Runs the recovery load at once (for the first scene, before any frame ran).</summary>

@@ -78,7 +78,7 @@ public sealed class HostServicesTests : IDisposable
         Assert.Same(marker, Component.FindObjectOfType<Marker>());
         Assert.Same(shown, GameObject.FindWithTag("Clue"));
         Assert.Same(shown, GameObject.Find("Shown"));
-        Assert.Single(GameObject.FindGameObjectsWithTag("Clue"));
+        Assert.Single(GameObject.FindAllWithTag("Clue"));
     }
 
     private sealed class Clock : Component

@@ -36,7 +36,7 @@ books(20, 200, 186, rows); books(1300, 1480, 186, rows)
 books(20, 200, 386, rows); books(1300, 1480, 386, rows)
 books(20, 200, 586, rows); books(1300, 1480, 586, rows)
 
-SVG = '''<svg xmlns="http://www.w3.org/2000/svg" width="1500" height="640" viewBox="0 0 1500 640">
+SVG = '''<svg xmlns="http://www.w3.org/2000/svg" width="1540" height="640" viewBox="-20 0 1540 640">
   <defs>
     <linearGradient id="back" x1="0" y1="0" x2="0" y2="1">
       <stop offset="0" stop-color="#3A2213"/>
@@ -73,8 +73,8 @@ SVG = '''<svg xmlns="http://www.w3.org/2000/svg" width="1500" height="640" viewB
     </linearGradient>
     <g id="screw"><circle r="5" fill="url(#brass)" stroke="#1E120A" stroke-width="2"/><path d="M-3 0 H3" stroke="#6E4418" stroke-width="1.5"/></g>
   </defs>
-  <rect width="1500" height="640" fill="url(#back)"/>
-  <path d="M0 40 H1500 M0 240 H1500 M0 440 H1500" stroke="#24150C" stroke-width="2" opacity="0.6"/>
+  <rect x="-20" width="1540" height="640" fill="url(#back)"/>
+  <path d="M-20 40 H1520 M-20 240 H1520 M-20 440 H1520" stroke="#24150C" stroke-width="2" opacity="0.6"/>
 %(books)s
   <!-- board the symbol buttons are mounted on -->
   <rect x="356" y="60" width="360" height="122" rx="10" fill="#000000" opacity="0.35" transform="translate(3,5)"/>
@@ -82,13 +82,13 @@ SVG = '''<svg xmlns="http://www.w3.org/2000/svg" width="1500" height="640" viewB
   <rect x="366" y="70" width="340" height="102" rx="6" fill="none" stroke="#C99A45" stroke-width="2.5"/>
   <use href="#screw" x="372" y="76"/><use href="#screw" x="700" y="76"/><use href="#screw" x="372" y="166"/><use href="#screw" x="700" y="166"/>
   <g>
-    <rect x="0" y="186" width="1500" height="24" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
-    <rect x="0" y="210" width="1500" height="16" fill="url(#shade)"/>
-    <rect x="0" y="386" width="1500" height="24" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
-    <rect x="0" y="410" width="1500" height="16" fill="url(#shade)"/>
-    <rect x="0" y="586" width="1500" height="24" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
-    <rect x="0" y="610" width="1500" height="30" fill="#24150C"/>
-    <path d="M0 190 H1500 M0 390 H1500 M0 590 H1500" stroke="#D9A56E" stroke-width="2" opacity="0.6"/>
+    <rect x="-20" y="186" width="1540" height="24" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
+    <rect x="-20" y="210" width="1540" height="16" fill="url(#shade)"/>
+    <rect x="-20" y="386" width="1540" height="24" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
+    <rect x="-20" y="410" width="1540" height="16" fill="url(#shade)"/>
+    <rect x="-20" y="586" width="1540" height="24" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
+    <rect x="-20" y="610" width="1540" height="30" fill="#24150C"/>
+    <path d="M-20 190 H1520 M-20 390 H1520 M-20 590 H1520" stroke="#D9A56E" stroke-width="2" opacity="0.6"/>
   </g>
   <!-- built-in niche for the wall safe -->
   <rect x="736" y="132" width="268" height="268" rx="6" fill="url(#post)" stroke="#1E120A" stroke-width="3"/>
@@ -96,11 +96,11 @@ SVG = '''<svg xmlns="http://www.w3.org/2000/svg" width="1500" height="640" viewB
   <path d="M742 137 H998" stroke="#D9A56E" stroke-width="2" opacity="0.6"/>
   <rect x="206" y="0" width="36" height="640" fill="url(#post)" stroke="#1E120A" stroke-width="3"/>
   <rect x="1258" y="0" width="36" height="640" fill="url(#post)" stroke="#1E120A" stroke-width="3"/>
-  <rect x="0" y="0" width="1500" height="18" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
+  <rect x="-20" y="0" width="1540" height="18" fill="url(#board)" stroke="#1E120A" stroke-width="3"/>
   <!-- small brass label plates on the posts -->
   <rect x="212" y="290" width="24" height="14" rx="2" fill="#E6B85C" stroke="#1E120A" stroke-width="2"/>
   <rect x="1264" y="290" width="24" height="14" rx="2" fill="#E6B85C" stroke="#1E120A" stroke-width="2"/>
-  <rect width="1500" height="640" fill="url(#vignette)"/>
+  <rect x="-20" width="1540" height="640" fill="url(#vignette)"/>
 </svg>
 '''
 

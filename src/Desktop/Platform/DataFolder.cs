@@ -21,4 +21,35 @@ public static class DataFolder
 
     public static string Resolve(string? commandLineDir) =>
         Resolve(commandLineDir, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// Makes the folder when it is missing. False, with the reason, when it cannot be a folder at all (a part of
+    /// the path is a file, or it cannot be made); a folder that exists but cannot be written is the game's to
+    /// cope with, not a reason to refuse it.
+    /// </summary>
+    public static bool TryCreate(string folder, out string error)
+    {
+        error = "";
+        if (Directory.Exists(folder)) return true;
+        for (var p = folder; !string.IsNullOrEmpty(p); p = Path.GetDirectoryName(p))
+        {
+            if (File.Exists(p))
+            {
+                error = p == folder ? $"The data folder '{folder}' is a file, not a folder."
+                    : $"The data folder '{folder}' cannot be made: '{p}' is a file, not a folder.";
+                return false;
+            }
+            if (Directory.Exists(p)) break;
+        }
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            error = $"The data folder '{folder}' cannot be made: {ex.Message}";
+            return false;
+        }
+    }
 }

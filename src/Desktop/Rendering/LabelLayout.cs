@@ -18,8 +18,8 @@ public sealed record LabelLayout(IReadOnlyList<string> Lines, IReadOnlyList<floa
 
     /// <summary>
     /// Lays out <paramref name="text"/> for a widget of <paramref name="width"/> by <paramref name="height"/>
-    /// units drawn at <paramref name="pixelsPerUnit"/>. Shrink: wraps to the width and steps the size down
-    /// until the text fits both ways. Clamp: wraps at the given size (the renderer drops lines that do not
+    /// units drawn at <paramref name="pixelsPerUnit"/>. Shrink: wraps to the width at the largest size (down to
+    /// <see cref="MinFontSize"/>) at which the text fits both ways. Clamp: wraps at the given size (the renderer drops lines that do not
     /// fit). Resize freely: no wrapping.
     /// </summary>
     public static LabelLayout Compute(string text, int fontSize, float width, float height, LabelOverflow overflow, bool bold,
@@ -28,12 +28,28 @@ public sealed record LabelLayout(IReadOnlyList<string> Lines, IReadOnlyList<floa
         int size = System.Math.Max(1, fontSize);
         if (overflow != LabelOverflow.ShrinkContent) return At(text, size, width, overflow != LabelOverflow.ResizeFreely, bold, pixelsPerUnit, measurer, out _);
         int min = System.Math.Min(MinFontSize, size);
-        for (int s = size; ; s--)
+        LabelLayout? Fitting(int s)
         {
             var layout = At(text, s, width, true, bold, pixelsPerUnit, measurer, out bool wordTooWide);
-            bool fits = !wordTooWide && layout.TextHeight <= height + 0.5f;
-            if (fits || s <= min) return layout;
+            return !wordTooWide && layout.TextHeight <= height + 0.5f ? layout : null;
         }
+
+        // Most labels fit at their own size: one layout. Otherwise the largest size that fits is searched by
+        // halving, a handful of layouts however far the text has to shrink.
+        if (Fitting(size) is { } asWritten) return asWritten;
+        LabelLayout? best = null;
+        int lo = min, hi = size - 1;
+        while (lo <= hi)
+        {
+            int mid = lo + (hi - lo + 1) / 2;
+            if (Fitting(mid) is { } layout)
+            {
+                best = layout;
+                lo = mid + 1;
+            }
+            else hi = mid - 1;
+        }
+        return best ?? At(text, min, width, true, bold, pixelsPerUnit, measurer, out _);
     }
 
     private static LabelLayout At(string text, int fontSize, float width, bool wrap, bool bold, float pixelsPerUnit, ITextMeasurer measurer, out bool wordTooWide)

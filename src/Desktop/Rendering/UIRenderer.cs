@@ -104,7 +104,7 @@ public sealed class UIRenderer : IDisposable
         _batch.Begin(Matrix.CreateOrthographicOffCenter(-hw, hw, -hh, hh, -1f, 1f));
     }
 
-    /// <summary>The UI's place in a target of this size, by the root's rule (640 high between 4:3 and 1500:640 without a root).</summary>
+    /// <summary>The UI's place in a target of this size, by the root's rule (640 high between 4:3 and 2.4:1 without a root).</summary>
     public static UIViewport Fit(UIRoot? root, int width, int height) =>
         root != null ? root.Fit(width, height)
             : UIViewport.Fit(width, height, UIRoot.DefaultHeight, UIRoot.DefaultMinimumAspect, UIRoot.DefaultMaximumAspect);

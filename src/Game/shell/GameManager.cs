@@ -27,14 +27,14 @@ public class GameManager : MonoSingleton<GameManager>
     public int forcedUIStartLevelIndex = -1;
 
     /// <summary>For each side menu, the menu or scene its back action returns to.</summary>
-    public Dictionary<TransitionMenuType, string> lastTransition = new();
+    [NonSerializedField] public Dictionary<TransitionMenuType, string> lastTransition = new();
 
     /// <summary>Completes levels, loads the next and keeps the saved level index.</summary>
     public LevelHelper? LevelHelper;
 
     private int _currentVideoIndex;
     private GameTransitionState _currentTransitionState = GameTransitionState.OnLevel;
-    private Component? inGameMenuController;
+    private IInGameMenu? inGameMenuController;
     private bool _initialized;
     private IRewardedVideoAds? _rewardedAds;
 
@@ -88,12 +88,20 @@ public class GameManager : MonoSingleton<GameManager>
     /// <summary>The device's language if the localization table has it, else the table's first language.</summary>
     private static void ChooseLanguage()
     {
-        var system = Application.systemLanguage.ToString();
+        var system = Application.systemLanguage;
+        var column = LocalizationLanguage(system);
         var known = Localization.knownLanguages;
-        string chosen = Array.IndexOf(known, system) >= 0 ? system : known.Length > 0 ? known[0] : "";
+        string chosen = Array.IndexOf(known, column) >= 0 ? column : known.Length > 0 ? known[0] : "";
         if (chosen.Length > 0) Localization.language = chosen;
         Log.Info($"System language: {system}; Localization language: {chosen}");
     }
+
+    /// <summary>The localization table's name for a system language: both Chinese scripts read the one "Chinese" column.</summary>
+    public static string LocalizationLanguage(SystemLanguage language) => language switch
+    {
+        SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional => nameof(SystemLanguage.Chinese),
+        _ => language.ToString(),
+    };
 
     /// <summary>The cross-promotion module forgets any promotion cached by an earlier run.</summary>
     private static void InitPromotion() => CustomPromotion.PromotionManager.Init();
@@ -169,7 +177,8 @@ public class GameManager : MonoSingleton<GameManager>
         }
     }
 
-    /// <summary>Whether advertising is shown; kept in the player's preferences.</summary>
+    /// <summary>Whether advertising is shown; kept in the player's preferences, never in a scene.</summary>
+    [NonSerializedField]
     public bool bIsAdsEnabled
     {
         get => UserSettings.Get<UserPrefs>().IsAdEnable;
@@ -183,12 +192,14 @@ public class GameManager : MonoSingleton<GameManager>
         }
     }
 
+    [NonSerializedField]
     public bool NeedRate
     {
         get => needRate;
         set => needRate = value;
     }
 
+    [NonSerializedField]
     public int CurrentVideoIndex
     {
         get => _currentVideoIndex;
@@ -200,9 +211,10 @@ public class GameManager : MonoSingleton<GameManager>
     public void SwitchToGameTransitionState(GameTransitionState state) => _currentTransitionState = state;
 
     /// <summary>The in-game menu controller of the level in play, or null outside levels (also once it is destroyed).</summary>
-    public Component? GameMenuController
+    [NonSerializedField]
+    public IInGameMenu? GameMenuController
     {
-        get => inGameMenuController.IsAlive() ? inGameMenuController : null;
+        get => inGameMenuController is EngineObject menu && !menu.IsAlive() ? null : inGameMenuController;
         set => inGameMenuController = value;
     }
 }

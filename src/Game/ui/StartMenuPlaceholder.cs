@@ -3,8 +3,7 @@ using Clueworks.Host;
 namespace Clueworks.UILogic;
 
 /// <summary>
-/// The start menu until the real menus come: the title and one play button that continues at the player's
-/// current level.
+/// The start menu: the title and one play button that continues at the player's current level.
 /// </summary>
 public class StartMenuPlaceholder : Component
 {

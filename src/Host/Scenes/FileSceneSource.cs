@@ -88,6 +88,21 @@ public sealed class FileSceneSource : ISceneSource
     public void Check(string name) => GetScenePlan(name);
 
     /// <summary>
+    /// Where a scene's objects (by path) and its own assets (by id) are written, as "file" and line, for tools that
+    /// point a level designer at a line; throws <see cref="SceneFileException"/> like <see cref="Check"/>.
+    /// </summary>
+    public IReadOnlyDictionary<string, (string File, int Line)> SourceLines(string name, out IReadOnlyDictionary<string, (string File, int Line)> assets)
+    {
+        var plan = GetScenePlan(name);
+        var objects = new Dictionary<string, (string, int)>(StringComparer.Ordinal);
+        foreach (var o in plan.Objects) objects.TryAdd(o.Path, (o.File, o.Line));
+        var ids = new Dictionary<string, (string, int)>(StringComparer.Ordinal);
+        foreach (var a in plan.Assets) ids.TryAdd(a.Id, (a.File, a.Line));
+        assets = ids;
+        return objects;
+    }
+
+    /// <summary>
     /// Reads and checks every scene and template file of the content folder, as a build check for level designers:
     /// one message per broken file, none when all are sound.
     /// </summary>

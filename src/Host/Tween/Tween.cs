@@ -31,7 +31,6 @@ public sealed class Tween
     /// <summary>Seconds into the tween, 0 to <see cref="duration"/>.</summary>
     public float elapsed => (float)_elapsed;
     public TweenState state { get; internal set; } = TweenState.Idle;
-    public bool isRunning => state == TweenState.Running;
     public bool isDone => state is TweenState.Complete or TweenState.Cancelled;
 
     public IReadOnlyList<TweenProperty> Properties => _properties;
@@ -54,20 +53,6 @@ public sealed class Tween
             }
         }
         _properties.Add(property);
-        return this;
-    }
-
-    public Tween SetEase(EaseType ease)
-    {
-        easeType = ease;
-        if (state != TweenState.Idle)
-            foreach (var p in _properties) p.Attach(this);
-        return this;
-    }
-
-    public Tween SetUnscaledTime(bool unscaled = true)
-    {
-        useUnscaledTime = unscaled;
         return this;
     }
 

@@ -7,9 +7,6 @@ public static class Tweener
 {
     private static TweenRunner Runner => TweenRunner.For(Engine.Current);
 
-    /// <summary>True while an engine host runs, so tweens can advance.</summary>
-    public static bool IsRunning => Engine.CurrentOrNull != null;
-
     /// <summary>Starts a tween: its properties read their start values now and it advances from this frame's tween stage on.</summary>
     public static Tween Add(Tween tween)
     {

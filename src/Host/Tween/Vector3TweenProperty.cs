@@ -28,7 +28,6 @@ public abstract class Vector3TweenProperty : TweenProperty
     public Vector3 StartValue => startValue;
     public Vector3 EndValue => endValue;
     public Vector3 ChangeValue => changeVal;
-    public bool IsRelative => isRelative;
 
     /// <summary>The base preparation: sets <see cref="changeVal"/> from the start and end a derived property has set.</summary>
     public override void PrepareForUse() => ComputeChange();

@@ -1,5 +1,6 @@
 namespace Clueworks.Host.UI;
 
+/// <summary>Whether a texture widget keeps its picture's proportions, and which side it keeps.</summary>
 public enum AspectRatioSource
 {
     /// <summary>The picture is stretched to the widget.</summary>

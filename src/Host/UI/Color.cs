@@ -11,7 +11,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
     public static readonly Color red = new(1, 0, 0);
     public static readonly Color green = new(0, 1, 0);
     public static readonly Color blue = new(0, 0, 1);
-    public static readonly Color gray = new(0.5f, 0.5f, 0.5f);
 
     /// <summary>Parses "#rrggbb" or "#rrggbbaa".</summary>
     public static bool TryParseHex(string text, out Color color)
@@ -23,14 +22,6 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
         color = new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
         return true;
     }
-
-    public string ToHex()
-    {
-        static int B(float f) => (int)System.Math.Round(System.Math.Clamp(f, 0f, 1f) * 255f);
-        return $"#{B(r):x2}{B(g):x2}{B(b):x2}{B(a):x2}";
-    }
-
-    public Color WithAlpha(float alpha) => this with { a = alpha };
 
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 }

@@ -27,8 +27,6 @@ public sealed class UIAnchor : Component
     private int _appliedPass = -1;
     private bool _applying;
 
-    public bool IsAnchored => leftAnchor != null || rightAnchor != null || bottomAnchor != null || topAnchor != null;
-
     /// <summary>Applies the anchors now.</summary>
     public void ResetAndUpdateAnchors()
     {
@@ -38,7 +36,7 @@ public sealed class UIAnchor : Component
 
     internal void Apply(int pass)
     {
-        if (_appliedPass == pass || _applying || !IsAlive(this) || _gameObject == null) return;
+        if (_appliedPass == pass || _applying || !this.IsAlive() || _gameObject == null) return;
         _applying = true;
         try
         {

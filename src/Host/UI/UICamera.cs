@@ -20,9 +20,9 @@ namespace Clueworks.Host.UI;
 public sealed class UICamera : Component
 {
     /// <summary>Layers drawn by this camera (bit i = layer i). Touches reach only layers that are drawn.</summary>
-    public int cullingMask = -1;
+    [LayerMask] public int cullingMask = -1;
     /// <summary>Layers whose colliders receive touches through this camera.</summary>
-    public int eventReceiverMask = -1;
+    [LayerMask] public int eventReceiverMask = -1;
     public float depth;
 
     static UICamera() => Engine.RegisterStaticReset(ResetStatics);
@@ -107,13 +107,6 @@ public sealed class UICamera : Component
 
     /// <summary>The viewport this camera draws into: that of its own root, or of the current root.</summary>
     public UIViewport Viewport => GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } root ? root.viewport : UIRoot.CurrentViewport;
-
-    /// <summary>A screen point (pixels, origin bottom left) as a point of UI world space; z is the distance along the camera's view.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 screen)
-    {
-        var v = Viewport.ScreenToVirtual(new Vector2(screen.X, screen.Y));
-        return transform.TransformPoint(new Vector3(v, screen.Z));
-    }
 
     /// <summary>A point of UI world space as a screen point; z is its distance along the camera's view.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)

@@ -14,7 +14,7 @@ public sealed class UIPanel : Component
     {
         var comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is UIPanel p && p.enabled && !p.IsDestroyed) return p;
+            if (comps[i] is UIPanel p && p.enabled && p.IsAlive()) return p;
         return null;
     }
 

@@ -15,8 +15,11 @@ public sealed class UIRoot : Component
     public const int DefaultHeight = 640;
     /// <summary>4:3: taller windows get bars above and below.</summary>
     public const float DefaultMinimumAspect = 4f / 3f;
-    /// <summary>Backgrounds are painted 1500 units wide at a height of 640: wider windows get bars at the sides.</summary>
-    public const float DefaultMaximumAspect = 1500f / 640f;
+    /// <summary>
+    /// 2.4:1, past every ultra-wide monitor (2560 x 1080 is 2.37): backgrounds are drawn at least 1536 units wide
+    /// at a height of 640, and only wider windows get bars at the sides.
+    /// </summary>
+    public const float DefaultMaximumAspect = 2.4f;
 
     public UIRootScaling scalingStyle = UIRootScaling.FixedSize;
     /// <summary>The virtual height in <see cref="UIRootScaling.FixedSize"/> scaling.</summary>

@@ -1,5 +1,6 @@
 namespace Clueworks.Host.UI;
 
+/// <summary>How a sprite fills its widget.</summary>
 public enum UISpriteType
 {
     /// <summary>The sprite stretched over the widget.</summary>

@@ -40,23 +40,8 @@ public abstract class UIWidget : Component
         }
     }
 
-    /// <summary>Drawn now: enabled on an active object.</summary>
-    public bool IsDrawn => isActiveAndEnabled;
-
     /// <summary>The panel this widget is drawn with: the nearest one on its object or a parent.</summary>
     public UIPanel? Panel => UIPanel.Find(_gameObject);
-
-    /// <summary>Product of the alphas of the panels above, times the widget's own.</summary>
-    public float FinalAlpha
-    {
-        get
-        {
-            float a = color.a;
-            for (var go = gameObject; go != null; go = go.Parent)
-                if (UIPanel.On(go) is { } panel) a *= panel.alpha;
-            return a;
-        }
-    }
 
     /// <summary>The centre of <see cref="LocalRect"/> in the object's local space.</summary>
     public Vector2 LocalCenter

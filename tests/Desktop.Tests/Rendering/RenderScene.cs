@@ -33,7 +33,7 @@ public sealed class RenderScene : IDisposable
         var cam = new GameObject("Camera");
         cam.SetParent(Root);
         cam.AddComponent<UICamera>();
-        var back = Sprite("Backdrop", "white", 0, 0, 1500, 640, depth: -10);
+        var back = Sprite("Backdrop", "white", 0, 0, 1560, 640, depth: -10);
         back.color = new Color(Backdrop.R / 255f, Backdrop.G / 255f, Backdrop.B / 255f);
     }
 
@@ -96,7 +96,7 @@ public sealed class RenderScene : IDisposable
         _content.Dispose();
     }
 
-    private static string RepoFonts()
+    internal static string RepoFonts()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -133,7 +133,7 @@ public class RenderingTests
 
     [DisplayTheory]
     [InlineData(480, 480, 0, 60)]   // taller than 4:3: bars above and below
-    [InlineData(1200, 400, 131, 0)] // wider than 1500:640: bars at the sides
+    [InlineData(1200, 400, 120, 0)] // wider than 2.4:1: bars at the sides
     [InlineData(1280, 720, 0, 0)]   // 16:9 fills the window
     public void The_ui_is_letterboxed_into_the_target(int width, int height, int barX, int barY)
     {

@@ -59,6 +59,16 @@ public sealed class GameProcess : IDisposable
         return (p._process.ExitCode, p.Output);
     }
 
+    public int ExitCode => _process.ExitCode;
+
+    /// <summary>Sends a signal ("INT", "TERM") to the game's process alone.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-s", name, _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }, UseShellExecute = false })!;
+        kill.WaitForExit();
+        Assert.True(kill.ExitCode == 0, $"kill -s {name} failed.");
+    }
+
     public bool WaitForExit(int timeoutMs)
     {
         if (!_process.WaitForExit(timeoutMs)) return false;

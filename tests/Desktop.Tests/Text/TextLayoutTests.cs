@@ -91,4 +91,50 @@ public class TextLayoutTests
         Assert.Equal(48f, layout.LineWidths[0], 0.5f);
         Assert.Equal(30f, layout.LineHeight, 0.5f);
     }
+
+    /// <summary>Counts the characters it is asked to measure: the work a layout does.</summary>
+    private sealed class CountingFont : ITextMeasurer
+    {
+        public long Characters;
+
+        public float Width(string text, int pixelSize, bool bold)
+        {
+            Characters += text.Length;
+            return Font.Width(text, pixelSize, bold);
+        }
+
+        public float LineHeight(int pixelSize, bool bold) => Font.LineHeight(pixelSize, bold);
+    }
+
+    [Fact]
+    public void Laying_out_a_long_text_measures_each_character_a_few_times_not_once_per_word_and_size()
+    {
+        var words = new[] { "clue", "lamp", "drawer", "brass", "key", "owl", "the", "study" };
+        var text = string.Join(" ", Enumerable.Range(0, 2000).Select(i => words[i * 7 % words.Length]));
+        var font = new CountingFont();
+        // It has to shrink all the way from 40 to the smallest size.
+        var layout = LabelLayout.Compute(text, 40, 600, 200, LabelOverflow.ShrinkContent, false, 1f, font);
+        Assert.Equal(LabelLayout.MinFontSize, layout.FontSize);
+        Assert.True(layout.Lines.Count > 20);
+        // Re-measuring the line for every word at every size of the way down costs hundreds of times the text.
+        Assert.True(font.Characters < 40L * text.Length, $"{font.Characters} characters measured for a text of {text.Length}");
+    }
+
+    [Fact]
+    public void Shrinking_finds_the_largest_size_that_fits_as_stepping_down_one_size_at_a_time_does()
+    {
+        var text = string.Join(" ", Enumerable.Repeat("find the brass key behind the painting", 6));
+        for (int height = 20; height <= 400; height += 17)
+        {
+            var layout = LabelLayout.Compute(text, 48, 300, height, LabelOverflow.ShrinkContent, false, 1f, Font);
+            int expected = 48;
+            while (expected > LabelLayout.MinFontSize)
+            {
+                var at = LabelLayout.Compute(text, expected, 300, height, LabelOverflow.ClampContent, false, 1f, Font);
+                if (at.TextHeight <= height + 0.5f) break;
+                expected--;
+            }
+            Assert.Equal(expected, (int)layout.FontSize);
+        }
+    }
 }

@@ -41,6 +41,28 @@ public class ExecutableTests
         Assert.Contains("Usage:", output);
     }
 
+    [Theory]
+    [InlineData("file/sub", "'{file}' is a file, not a folder")]   // a folder inside a regular file
+    [InlineData("file/a/b", "'{file}' is a file, not a folder")]
+    [InlineData("file", "is a file, not a folder")]               // the file itself
+    public void A_data_folder_that_cannot_be_a_folder_is_refused_with_the_reason_and_exit_2(string path, string reason)
+    {
+        using var dir = new TempDir();
+        var file = Path.Combine(dir.Path, "file");
+        File.WriteAllText(file, "not a folder");
+        var dataDir = Path.Combine(dir.Path, path);
+        foreach (var headless in new[] { true, false })
+        {
+            var args = new List<string> { "--data-dir", dataDir };
+            if (headless) args.Add("--headless");
+            var (code, output) = GameProcess.Run(args, NoDisplay);
+            Assert.True(code == 2, $"Exit code {code}. Output:\n" + output);
+            Assert.Contains(reason.Replace("{file}", file), output);
+            Assert.DoesNotContain("Unhandled", output);
+        }
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_0_even_without_a_display()
     {

@@ -124,8 +124,10 @@ public sealed class LevelFlowTests
         Assert.False(action.loadScreenTemplate!.activeSelf);
     }
 
-    [Fact]
-    public void Winning_the_game_inside_a_level_opens_the_win_game_panel_and_loads_nothing()
+    [Theory]
+    [InlineData("[Next Level]")]
+    [InlineData("[Win all Game]")]
+    public void Winning_the_game_inside_a_level_opens_the_win_game_panel_and_loads_nothing(string exit)
     {
         using var fx = new FlowFixture(2, 2);
         fx.StartManagers();
@@ -133,7 +135,7 @@ public sealed class LevelFlowTests
         fx.Manager.GameMenuController = menu;
         fx.PlayAt(1, 1);
 
-        fx.RunExit("[Next Level]");
+        fx.RunExit(exit);
         fx.Host.Step();
 
         Assert.Equal(new[] { "WinGameMenu:False" }, menu.Opened);
@@ -267,7 +269,7 @@ public sealed class LevelFlowTests
     }
 
     /// <summary>An in-game menu that notes the panels it is asked to open.</summary>
-    public sealed class WinMenuProbe : Component
+    public sealed class WinMenuProbe : Component, IInGameMenu
     {
         public List<string> Opened { get; } = new();
 

@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Text;
 using SettingsSystem;
 
@@ -54,15 +55,14 @@ public sealed class PackFileTests
         Assert.Equal("p: n/s/i/Level_Open", Describe(SettingsXml.Deserialize<GamePacks>(text)));
     }
 
-    [Fact]
-    public void A_pack_without_levels_reads_back_as_an_empty_pack()
+    [Theory]
+    [InlineData("<Packs><Pack packNameKey=\"e\"><PackLevelsList /></Pack></Packs>", "Pack 0 ('e') has no level.")]
+    [InlineData("<Packs><Pack packNameKey=\"a\"><PackLevelsList><Level localizationNameKey=\"n\" sceneName=\"s\" iconName=\"i\" currentLevelState=\"Level_Open\" /></PackLevelsList></Pack><Pack packNameKey=\"e\"><PackLevelsList></PackLevelsList></Pack></Packs>", "Pack 1 ('e') has no level.")]
+    [InlineData("<Packs />", "The pack file holds no pack.")]
+    public void A_pack_file_with_nothing_to_play_is_damaged(string text, string problem)
     {
-        var packs = new GamePacks { Packs = { new GamePack("empty", Array.Empty<GameLevel>()), Sample().Packs[1] } };
-        var read = SettingsXml.Deserialize<GamePacks>(SettingsXml.DecodeText(SettingsXml.Serialize(packs)));
-        Assert.Equal("empty:  | pack_two: name_c/Cellar//Level_Close", Describe(read));
-
-        var selfClosed = "<Packs><Pack packNameKey=\"e\"><PackLevelsList /></Pack></Packs>";
-        Assert.Equal(0, SettingsXml.Deserialize<GamePacks>(selfClosed).Packs[0].GetLevelsCount());
+        var error = Assert.Throws<XmlException>(() => SettingsXml.Deserialize<GamePacks>(text));
+        Assert.Equal(problem, error.Message);
     }
 
     [Theory]

@@ -142,16 +142,29 @@ public sealed class SettingsStoreTests
     }
 
     [Fact]
-    public void A_failed_write_reaches_the_caller_and_the_cache_already_holds_the_new_value()
+    public void A_failed_write_is_kept_and_written_at_the_next_save_once_the_disk_takes_it()
     {
         using var host = new HeadlessHost();
-        var blocker = Path.Combine(Application.persistentDataPath, "NotAFolder");
-        File.WriteAllText(blocker, "");
-        var store = ScratchStore(blocker);
-        var record = new ScratchRecord { Value = 9 };
+        var folder = Path.Combine(Application.persistentDataPath, "Scratch");
+        var store = ScratchStore(folder);
+        var file = Path.Combine(folder, "MappedFile.xml");
+        bool full = true;
+        using var faults = AtomicFile.InjectFaults((_, change) => full && change == FileChange.Write ? new IOException("No space left on device") : null);
 
-        Assert.ThrowsAny<IOException>(() => store.Set(ScratchKeys.Mapped, record));
-        Assert.Same(record, store.Get<ScratchRecord>(ScratchKeys.Mapped));
+        store.Set(ScratchKeys.Mapped, new ScratchRecord { Value = 9 });
+        Assert.Equal(9, store.Get<ScratchRecord>(ScratchKeys.Mapped).Value);
+        Assert.False(File.Exists(file));
+        Assert.True(store.HasUnsavedChanges);
+        store.Set(ScratchKeys.Unmapped, new ScratchRecord { Value = 1 });
+        Assert.Single(Log.Recent(), m => m.Type == LogType.Error && m.Text.Contains("No space left on device"));
+
+        full = false;
+        store.Set(ScratchKeys.Unmapped, new ScratchRecord { Value = 2 });
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(9, ScratchStore(folder).Get<ScratchRecord>(ScratchKeys.Mapped).Value);
+        Assert.Equal(2, ScratchStore(folder).Get<ScratchRecord>(ScratchKeys.Unmapped).Value);
+        Assert.Contains(Log.Recent(), m => m.Text.Contains("are saved again"));
     }
 
     [Fact]

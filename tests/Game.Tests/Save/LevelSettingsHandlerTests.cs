@@ -220,4 +220,30 @@ public sealed class LevelSettingsHandlerTests
         Assert.True(fx.Handler.CanHandleLevelDataForLevel(packs.GetLastOpenedLevelIndex()));
         Assert.False(fx.Handler.CanHandleLevelDataForLevel(packs.GetLastOpenedLevelIndex() + 1));
     }
+
+    [Theory]
+    [InlineData("../UserSettings")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData(".")]
+    [InlineData("GameplayObjects/../../UserSettings")]
+    [InlineData("../SavedDataBeside")]
+    [InlineData("/tmp")]
+    public void A_folder_name_that_leads_out_of_the_saved_data_folder_is_refused_and_nothing_is_deleted(string name)
+    {
+        using var fx = new SavedLevelFixture();
+        _ = SettingsSystem.UserSettings.Store;
+        fx.Handler.SaveGameplayObjectsData();
+        var data = Application.persistentDataPath;
+        var beside = Path.Combine(data, "SavedDataBeside");
+        Directory.CreateDirectory(beside);
+        File.WriteAllText(Path.Combine(beside, "keep.xml"), "<x />");
+        var before = Directory.GetFiles(data, "*.xml", SearchOption.AllDirectories).Order().ToArray();
+
+        fx.Handler.RemoveFilesOfContainingFolder(name);
+
+        Assert.Equal(before, Directory.GetFiles(data, "*.xml", SearchOption.AllDirectories).Order().ToArray());
+        Assert.Contains(Path.Combine(data, "UserSettings", "PackConfig.xml"), before);
+        Assert.Contains(fx.Lines, l => l == $"Refused to remove '{name}': it is not a folder inside the saved-data folder.");
+    }
 }

@@ -19,6 +19,9 @@ public sealed class GameManagerTests
     [Theory]
     [InlineData(SystemLanguage.German, "German")]
     [InlineData(SystemLanguage.Italian, "English")]
+    [InlineData(SystemLanguage.ChineseSimplified, "Chinese")]
+    [InlineData(SystemLanguage.ChineseTraditional, "Chinese")]
+    [InlineData(SystemLanguage.Chinese, "Chinese")]
     public void The_device_language_is_chosen_when_the_table_knows_it_else_the_first_language(SystemLanguage device, string chosen)
     {
         using var host = HostWith(null, new HostOptions { SystemLanguage = device });

@@ -132,6 +132,7 @@ public class AtlasFilesTests
     public void Backgrounds_cover_the_widest_screen(string name)
     {
         var size = ArtContent.PngSize(Path.Combine(ArtContent.Sprites, "backgrounds", name + ".png"));
-        Assert.Equal((1500, 640), size);
+        // Drawn 1560 x 648 by the scenes: at 640 units high that covers a window of 2.4:1, the UI root's cap.
+        Assert.Equal((1540, 640), size);
     }
 }

@@ -95,7 +95,7 @@ public sealed class SceneErrorTests : IDisposable
         {
             "field marked as not for files",
             "objects: [ { name: A, components: [ Kinds: { runtimeOnly: 1 } ] } ]",
-            "scenes/Broken.yaml:1", "A", "Kinds.runtimeOnly", "Kinds has no field 'runtimeOnly'"
+            "scenes/Broken.yaml:1", "A", "Kinds.runtimeOnly", "Kinds.runtimeOnly is set by the game while it runs; a scene file cannot set it"
         },
         {
             "private field without the attribute",

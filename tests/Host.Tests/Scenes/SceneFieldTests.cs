@@ -150,7 +150,7 @@ public sealed class SceneFieldTests : IDisposable
         Assert.NotSame(k1.steps[0], k2.steps[0]);
         Assert.NotSame(k1.action, k2.action);
         Assert.Same(k2.gameObject.FindChild("Lamp"), k2.other);
-        Assert.True(k1.IsDestroyed);
+        Assert.False(k1.IsAlive());
         k1.numbers.Add(99);
         Assert.Equal(new[] { 1, 2, 3 }, k2.numbers);
     }

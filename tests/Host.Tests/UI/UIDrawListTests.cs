@@ -61,7 +61,7 @@ public sealed class UIDrawListTests : IDisposable
         faded.AddComponent<UIPanel>().alpha = 0f;
         Sprite("InFadedPanel", 0, faded);
         var popup = Sprite("Popup");
-        popup.gameObject.layer = 10;
+        popup.gameObject.Layer = 10;
 
         Assert.Equal(new[] { "Shown", "Popup" }, Drawn());
         Assert.Equal(new[] { "Popup" }, Drawn(1 << 10));
@@ -118,7 +118,7 @@ public sealed class UIDrawListTests : IDisposable
                 var r = item.Widget.WorldRect;
                 if (p.X >= r.X && p.X <= r.Z && p.Y >= r.Y && p.Y <= r.W) top = item.Widget.Name;
             }
-            Assert.Equal(top, _s.HitAt(p.X, p.Y)?.name);
+            Assert.Equal(top, _s.HitAt(p.X, p.Y)?.Name);
         }
     }
 

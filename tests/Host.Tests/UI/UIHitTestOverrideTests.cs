@@ -34,7 +34,7 @@ public sealed class UIHitTestOverrideTests
         s.Tappable("A", -200, 0);
         s.Tappable("B", 200, 0);
         var gate = s.Tappable("Gate", -200, 0, width: 60, height: 60);
-        gate.layer = Tunnel;
+        gate.Layer = Tunnel;
         // The gate lies under A but the camera does not deliver its layer in normal play.
         s.Camera!.eventReceiverMask = ~(1 << Tunnel);
 

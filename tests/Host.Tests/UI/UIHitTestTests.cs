@@ -35,7 +35,7 @@ public sealed class UIHitTestTests : IDisposable
             }, "A" },
         { "disabled collider is skipped", (_, b) => b.GetComponent<BoxCollider>()!.enabled = false, "A" },
         { "hidden widget still takes touches", (_, b) => b.GetComponent<UISprite>()!.enabled = false, "B" },
-        { "layer outside the event mask is skipped", (_, b) => b.layer = 9, "A" },
+        { "layer outside the event mask is skipped", (_, b) => b.Layer = 9, "A" },
         { "both skipped: nothing is hit", (a, b) => { a.SetActive(false); b.GetComponent<BoxCollider>()!.enabled = false; }, null },
         { "collider without a widget ranks by the picture below it", (a, b) =>
             {
@@ -64,7 +64,7 @@ public sealed class UIHitTestTests : IDisposable
         var b = _s.Tappable("B", 20, 0);
         _s.Camera!.eventReceiverMask = 1 << Layers.Default;
         arrange(a, b);
-        Assert.True(expected == _s.HitAt(10, 0)?.name, $"{name}: expected {expected ?? "nothing"}, got {_s.HitAt(10, 0)?.name ?? "nothing"}");
+        Assert.True(expected == _s.HitAt(10, 0)?.Name, $"{name}: expected {expected ?? "nothing"}, got {_s.HitAt(10, 0)?.Name ?? "nothing"}");
     }
 
     [Fact]
@@ -121,9 +121,9 @@ public sealed class UIHitTestTests : IDisposable
         popupCam.depth = 1;
 
         var room = _s.Tappable("Room", 0, 0, width: 300, depth: 10);
-        room.layer = Gameplay;
+        room.Layer = Gameplay;
         var popup = _s.Tappable("Popup", 100, 0, width: 200);
-        popup.layer = Popup;
+        popup.Layer = Popup;
 
         Assert.Equal(new[] { popupCam, low }, UICamera.list);
         // Both lie under (10, 0): the popup camera is asked first although the room object is drawn deeper.
@@ -180,7 +180,7 @@ public sealed class UIHitTestTests : IDisposable
     public void Touches_in_the_letterbox_bars_hit_nothing()
     {
         using var wide = new UITestScene(3840, 1080);
-        // 32:9 is wider than the root allows: the UI keeps 1500 x 640 units in the middle of the window.
+        // 32:9 is wider than the root allows: the UI keeps 1536 x 640 units in the middle of the window.
         var vp = UIRoot.CurrentViewport;
         Assert.True(vp.IsLetterboxed);
         var back = wide.Tappable("Backdrop", 0, 0, width: 4000, height: 640);

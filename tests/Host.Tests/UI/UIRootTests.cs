@@ -13,7 +13,8 @@ public sealed class UIRootTests
         { "16:10", 1280, 800, 1024f, 1.25f, 0, 0 },
         { "16:9", 1920, 1080, 1137.778f, 1.6875f, 0, 0 },
         { "21:9", 2520, 1080, 1493.333f, 1.6875f, 0, 0 },
-        { "32:9 is cut to 1500 units with bars at the sides", 3840, 1080, 1500f, 1.6875f, 654.375f, 0 },
+        { "2560 x 1080 (2.37) fills the window", 2560, 1080, 1517.037f, 1.6875f, 0, 0 },
+        { "32:9 is cut to 2.4:1, 1536 units, with bars at the sides", 3840, 1080, 1536f, 1.6875f, 624f, 0 },
         { "5:4 is cut to 4:3 with bars above and below", 1280, 1024, 853.333f, 1.5f, 0, 32 },
     };
 

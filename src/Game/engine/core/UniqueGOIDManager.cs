@@ -24,7 +24,8 @@ public class UniqueGOIDManager : MonoSingleton<UniqueGOIDManager>
 
     private static readonly Random rnd = new();
 
-    public List<IDContainder> idIDContainderList = new();
+    // Filled as objects ask for their ids.
+    [NonSerializedField] public List<IDContainder> idIDContainderList = new();
 
     public int GetObjectID(EngineObject obj)
     {

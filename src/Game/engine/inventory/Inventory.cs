@@ -14,7 +14,7 @@ public class Inventory : MonoSingleton<Inventory>
     public event Action<InventoryObject>? AddedObject;
     public event Action<InventoryObject>? RemovedObject;
 
-    public InventoryObject? SelectedObject { get; set; }
+    [NonSerializedField] public InventoryObject? SelectedObject { get; set; }
 
     public InventoryObject[] InventoryObjects => _inventoryObjects.ToArray();
 

@@ -17,6 +17,7 @@ public class InventoryObject : InteractiveObject, ISerializableObject
 
     public bool AutoSizeScale = true;
 
+    [NonSerializedField]
     public bool IsSelected
     {
         get => _isSelected;
@@ -35,6 +36,7 @@ public class InventoryObject : InteractiveObject, ISerializableObject
             w.width = CellSize;
             w.height = CellSize;
         }
+        ApplyStartState();
     }
 
     public override void OnClick()

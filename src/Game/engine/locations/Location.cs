@@ -28,7 +28,8 @@ public class Location : Component
     /// <summary>A starting view of the level.</summary>
     public bool IsRoot => _isRoot;
 
-    /// <summary>The scene object's own active flag: an inactive location hides its whole subtree.</summary>
+    /// <summary>The scene object's own active flag: an inactive location hides its whole subtree (a file writes 'active').</summary>
+    [NonSerializedField]
     public bool IsActive
     {
         get => gameObject.activeSelf;

@@ -1,4 +1,5 @@
 using Clueworks.Host;
+using SettingsSystem;
 
 namespace Clueworks;
 
@@ -23,9 +24,10 @@ public class LocationManager : MonoSingleton<LocationManager>
         SwitchToRootLocation();
     }
 
+    // The game is built for the settings' platform, whose back key steps back; the desktop's Escape is that key.
     protected override void Update()
     {
-        if (Application.platform == RuntimePlatform.Android && Input.BackKeyDown) PopLocation();
+        if (Platform.CurrentPlatform == Platforms.Android && Input.BackKeyDown) PopLocation();
     }
 
     /// <summary>Shows the root locations (all of them, in list order) and restarts the history with them.</summary>

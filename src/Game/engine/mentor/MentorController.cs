@@ -148,12 +148,13 @@ public sealed class MentorController : Component
     }
 
     /// <summary>
-    /// The parts of a message. An empty message still makes one (empty) part, so that the continue widgets and
-    /// the lock layer of an earlier message come down instead of locking the room.
+    /// The parts of a message, as written: only empty pieces are dropped. An empty message still makes one
+    /// (empty) part, so that the continue widgets and the lock layer of an earlier message come down instead of
+    /// locking the room.
     /// </summary>
     public static string[] SplitIntoParts(string text)
     {
-        var parts = text.Split(kContinueMarker, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var parts = text.Split(kContinueMarker, StringSplitOptions.RemoveEmptyEntries);
         return parts.Length > 0 ? parts : new[] { "" };
     }
 
@@ -187,7 +188,7 @@ public sealed class MentorController : Component
     {
         var host = Engine.CurrentOrNull;
         if (host == null) return null;
-        var tagged = host.FindObjectWithTag(TagConstants.kMentorPanel);
+        var tagged = GameObject.FindWithTag(TagConstants.kMentorPanel);
         if (tagged == null)
         {
             // A hidden panel is still the level's mentor.

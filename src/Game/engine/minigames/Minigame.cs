@@ -9,9 +9,13 @@ namespace Clueworks.Minigame;
 /// </summary>
 public class Minigame : Location, ISerializableObject
 {
+    /// <summary>The rule that decides when the puzzle is solved.</summary>
     [SerializeField] internal WinRule? _winRule;
+    /// <summary>What runs when it starts, is won or is left.</summary>
     [SerializeField] internal List<MinigameOperation> _minigameOperations = new();
+    /// <summary>A solved puzzle stays on screen in its final arrangement.</summary>
     public bool showContentAfterWin = true;
+    /// <summary>The puzzle goes back to its start each time it is started until it is solved; without it, it keeps its state.</summary>
     public bool selfRestored = true;
 
     private bool _isWin;
@@ -26,7 +30,6 @@ public class Minigame : Location, ISerializableObject
 
     public bool IsWin => _isWin;
 
-    /// <summary>The minigame has been started at least once.</summary>
     public bool IsStarted => _isStartedMinigame;
 
     protected override void Awake()
@@ -79,8 +82,7 @@ public class Minigame : Location, ISerializableObject
     {
         _isWin = false;
         _winRule?.EndCheck();
-        foreach (var part in _iResettableObjects)
-            if (part is not EngineObject engineObject || engineObject.IsAlive()) part.Reset();
+        ResettableParts.ResetAll(_iResettableObjects);
     }
 
     internal void StartMinigame()

@@ -40,8 +40,7 @@ public class SequenceMinigameAddition : Component
         if (e.IsWin) return;
         // The rule stops listening first, so the changes the reset makes are not judged as steps.
         sender.EndCheck();
-        foreach (var part in _iResettableObjects)
-            if (part is not EngineObject engineObject || engineObject.IsAlive()) part.Reset();
+        ResettableParts.ResetAll(_iResettableObjects);
         sender.StartCheck();
     }
 }

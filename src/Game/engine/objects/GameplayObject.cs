@@ -98,6 +98,7 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
     {
         _transform = transform;
         _ = ColliderComponent;
+        ApplyStartState();
         var p = _transform.localPosition;
         var e = _transform.localEulerAngles;
         Position = new Vector2i(Truncate(p.X), Truncate(p.Y));

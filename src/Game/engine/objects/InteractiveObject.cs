@@ -10,7 +10,10 @@ namespace Clueworks;
 /// </summary>
 public abstract class InteractiveObject : Component
 {
-    [SerializeField] protected bool _isActive = true;
+    // The state a scene file starts the object in, applied when it wakes (ApplyStartState); unset keeps what its
+    // collider and widget say. An item's tappable flag lives here too, so an item written inactive is inactive at once.
+    [SerializeField] private bool? _isActive;
+    [SerializeField] private bool? _isVisible = null;
     [SerializeField] protected BoxCollider? _colliderComponent;
     protected UIWidget? _widgetComponent;
     private bool _widgetLooked;
@@ -49,17 +52,19 @@ public abstract class InteractiveObject : Component
         }
     }
 
+    [NonSerializedField]
     public virtual bool IsActive
     {
-        get => _isActive;
+        get => _isActive ?? true;
         set
         {
-            if (_isActive == value) return;
+            if (IsActive == value) return;
             _isActive = value;
             RaiseIsActiveChanged(value);
         }
     }
 
+    [NonSerializedField]
     public bool IsVisible
     {
         get => WidgetComponent is { } w ? w.enabled : _visibleWithoutWidget;
@@ -70,6 +75,16 @@ public abstract class InteractiveObject : Component
             else _visibleWithoutWidget = value;
             IsVisibleChanged?.Invoke(this, value);
         }
+    }
+
+    /// <summary>
+    /// Puts the object in the state its file wrote with <c>_isActive</c> and <c>_isVisible</c>, through the same
+    /// switches the actions use (collider, widget); subclasses call it when they wake.
+    /// </summary>
+    protected void ApplyStartState()
+    {
+        if (_isActive is { } active) IsActive = active;
+        if (_isVisible is { } visible) IsVisible = visible;
     }
 
     public GameplayOperation[] OperationsList => operationsList.ToArray();

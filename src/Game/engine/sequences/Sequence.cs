@@ -9,18 +9,21 @@ namespace Clueworks.Sequence;
 /// </summary>
 public class Sequence : Component, IResettable
 {
+    /// <summary>The elements, each with its number.</summary>
     public List<SequenceElement> sequenceElements = new();
+    /// <summary>Shows the start element and hides the others when the sequence wakes; without it the elements keep the states their file gives them.</summary>
     public bool activeOnStart = true;
+    /// <summary>The number shown first, and again after a minigame reset.</summary>
     public int startSequenceIndex;
+    /// <summary>Which element a tap steps to.</summary>
     public SequenceType sequenceType = SequenceType.Ascending;
     private int _currentSequenceIndex = -1;
+    /// <summary>A sound played on every step.</summary>
     public string playAudioName = "";
     private SequenceSwitchBehaviour? _currentSequenceBehaviour;
 
     /// <summary>The index shown now, −1 before the first one was shown.</summary>
     public int CurrentSequenceIndex => _currentSequenceIndex;
-
-    public SequenceSwitchBehaviour? CurrentSequenceBehaviour => _currentSequenceBehaviour;
 
     protected override void Awake()
     {
@@ -88,11 +91,16 @@ public class Sequence : Component, IResettable
         if (!string.IsNullOrEmpty(playAudioName)) PlaySound(playAudioName);
     }
 
-    /// <summary>Back to the start index and the rule's start direction; the elements' own resets restore their states.</summary>
+    /// <summary>
+    /// Back to the start index and the rule's start direction, and, for a sequence that shows its start element
+    /// when created, that element shown again: the elements' own resets bring back whatever they were when they
+    /// were created, which is the shown start only if the sequence was created before them.
+    /// </summary>
     public virtual void Reset()
     {
         _currentSequenceIndex = startSequenceIndex;
         _currentSequenceBehaviour?.Reset();
+        if (activeOnStart) ActivateSequenceIndex(startSequenceIndex);
     }
 
     private bool HasElementWithIndex(int index)

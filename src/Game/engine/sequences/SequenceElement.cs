@@ -4,7 +4,9 @@ namespace Clueworks.Sequence;
 [Serializable]
 public class SequenceElement
 {
+    /// <summary>The object shown at this step.</summary>
     public GameplayObject? sequenceGameplayObject;
+    /// <summary>The step's number; the numbers of a sequence run 0, 1, 2, ...</summary>
     public int sequenceIndex;
 
     public SequenceElement() { }

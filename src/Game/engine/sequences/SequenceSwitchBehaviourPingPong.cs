@@ -13,8 +13,6 @@ public class SequenceSwitchBehaviourPingPong : SequenceSwitchBehaviour
 
     private bool _isAscending;
 
-    public bool IsAscending => _isAscending;
-
     public override int Next(IReadOnlyList<SequenceElement> elements, int currentIndex)
     {
         int count = elements.Count;

@@ -48,6 +48,7 @@ public class TouchTonnelObject : Component
     /// On only when widget, collider and object are all on. A write changes anything only when it differs from
     /// the widget's flag; then all three follow it. No event is raised.
     /// </summary>
+    [NonSerializedField]
     public bool IsActive
     {
         get => WidgetComponent is { enabled: true } && ColliderComponent is { enabled: true } && gameObject.activeSelf;

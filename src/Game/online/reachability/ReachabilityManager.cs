@@ -23,14 +23,16 @@ public class ReachabilityManager : MonoSingleton<ReachabilityManager>
     private const int _averageHistoryCount = 2;
     private const int _historyCapacity = 3;
     public const int ErrorCountToChangeStatue = 2;
-    public float sendTime;
+    // Probe state, reset when the manager starts.
+    [NonSerializedField] public float sendTime;
     public float sendingInterval = 4f;
-    public bool isSending;
-    public int errorConnectionCount;
+    [NonSerializedField] public bool isSending;
+    [NonSerializedField] public int errorConnectionCount;
 
     private Task<ReachabilityStatus>? _pending;
     private CancellationTokenSource? _cancel;
 
+    [NonSerializedField]
     public ReachabilityStatus CurrentReachabilityStatus
     {
         get => _currentReachabilityStatus;
@@ -45,6 +47,7 @@ public class ReachabilityManager : MonoSingleton<ReachabilityManager>
         }
     }
 
+    [NonSerializedField]
     public ReachabilityStatus AverageReachabilityStatus
     {
         get => _averageReachabilityStatus;

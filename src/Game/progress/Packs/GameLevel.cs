@@ -36,8 +36,17 @@ public class GameLevel
         set => currentLevelState = value;
     }
 
-    /// <summary>Open or complete: the level can be started.</summary>
-    public bool IsPlayable => currentLevelState is LevelState.Level_Open or LevelState.Level_Complete;
+    /// <summary>The game's first scene: a level naming it would start the game over and over.</summary>
+    public const string FirstSceneName = "Start";
+
+    /// <summary>Open or complete, with a scene that can hold a level: the level can be started.</summary>
+    public bool IsPlayable => (currentLevelState is LevelState.Level_Open or LevelState.Level_Complete) && SceneProblem == null;
+
+    /// <summary>Why the level's scene cannot be played, or null when it can.</summary>
+    public string? SceneProblem =>
+        string.IsNullOrWhiteSpace(sceneName) ? "has no scene name"
+        : string.Equals(sceneName, FirstSceneName, StringComparison.Ordinal) ? $"names the game's first scene \"{FirstSceneName}\" as its scene"
+        : null;
 
     /// <summary>Reads one "Level" element, the reader standing on it, and moves past it.</summary>
     public static GameLevel ReadXml(XmlReader reader)
@@ -48,7 +57,7 @@ public class GameLevel
         var level = new GameLevel
         {
             localizationNameKey = reader.GetAttribute("localizationNameKey")!,
-            sceneName = reader.GetAttribute("sceneName")!,
+            sceneName = reader.GetAttribute("sceneName") ?? "",
             iconName = reader.GetAttribute("iconName")!,
             currentLevelState = ParseState(reader.GetAttribute("currentLevelState")),
         };

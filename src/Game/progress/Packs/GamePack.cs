@@ -34,6 +34,9 @@ public class GamePack
         return levelList.Count;
     }
 
+    /// <summary>The number of levels, 0 without a list (and without the log line).</summary>
+    public int LevelCount => levelList?.Count ?? 0;
+
     public GameLevel? GetLevelByIndex(int index)
     {
         if (levelList == null || index < 0 || index >= levelList.Count)

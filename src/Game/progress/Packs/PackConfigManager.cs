@@ -29,7 +29,11 @@ public class PackConfigManager : MonoSingleton<PackConfigManager>
             for (int i = 0; i < count; i++)
             {
                 var level = pack.GetLevelByIndex(i);
-                if (level != null) levelList.Add(level);
+                if (level == null) continue;
+                // The entry keeps its place (the full indexes of the others stay), but it can never be started.
+                if (level.SceneProblem is { } problem)
+                    Log.Error($"Level {i} of pack '{pack.PackName}' (\"{level.LevelName}\") {problem}; it cannot be played.");
+                levelList.Add(level);
             }
         }
         actualPack = -1;
@@ -100,7 +104,7 @@ public class PackConfigManager : MonoSingleton<PackConfigManager>
 
     private static void Open(GameLevel? level)
     {
-        if (level != null && !level.IsPlayable) level.CurrentLevelState = LevelState.Level_Open;
+        if (level != null && level.CurrentLevelState == LevelState.Level_Close) level.CurrentLevelState = LevelState.Level_Open;
     }
 
     public List<GameLevel> GetFullLevelList() => levelList;

@@ -12,6 +12,8 @@ namespace SettingsSystem;
 /// Writes replace a file in one step (write beside, flush, rename), so a crash leaves either the old or the
 /// new file. A live file that cannot be read is moved aside under a ".damaged-" name, never deleted, and the
 /// record is taken from its last good copy (where the store keeps one) or else from the built-in default.
+/// A write that fails (a full disk, a read-only folder) never stops the game: the record stays in the cache,
+/// and the write is tried again at the store's next save.
 /// </remarks>
 public class Settings<TKey> where TKey : struct, Enum
 {
@@ -19,7 +21,10 @@ public class Settings<TKey> where TKey : struct, Enum
     public const string LastGoodSuffix = ".lastgood";
 
     /// <summary>Marks a file that could not be read and was set aside.</summary>
-    public const string DamagedMarker = ".damaged-";
+    public const string DamagedMarker = AtomicFile.DamagedMarker;
+
+    /// <summary>No record of the game comes near this size; a longer file is damaged, and is not read.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     protected readonly string defaultSettingsDirectory;
     protected readonly string currentSettingsDirectory;
@@ -27,6 +32,9 @@ public class Settings<TKey> where TKey : struct, Enum
     protected readonly Dictionary<Type, string> keyNoneFileName;
     protected Dictionary<Type, object?>? noneKeyDictionary;
     protected Dictionary<TKey, object?>? dataDictionary;
+
+    /// <summary>Writes that failed, in order, waiting for the next save (one entry per file: the newest bytes).</summary>
+    private readonly List<(string Path, byte[] Bytes)> _pending = new();
 
     public Settings(string defaultSettingsDirectory, string currentSettingsDirectory,
         Dictionary<TKey, string> keyEnumFileName, Dictionary<Type, string> keyNoneFileName)
@@ -39,6 +47,9 @@ public class Settings<TKey> where TKey : struct, Enum
 
     /// <summary>Keep a last good copy beside each file (player records: their loss costs the player progress).</summary>
     public bool KeepLastGoodCopy { get; init; }
+
+    /// <summary>A failed write of this store is shown to the player (it holds the player's progress).</summary>
+    public bool TellsPlayerWhenUnsaved { get; init; }
 
     public string CurrentSettingsDirectory => currentSettingsDirectory;
 
@@ -119,43 +130,130 @@ public class Settings<TKey> where TKey : struct, Enum
     /// <summary>The live file of a record (for tools and tests).</summary>
     public string GetFilePath<T>(TKey key) => Path.Combine(currentSettingsDirectory, FileNameFor<T>(key));
 
+    /// <summary>
+    /// Writes the record's file (and its last good copy). A write that fails is kept and tried again at the next
+    /// save of this store; the first failure is logged and, for player records, the player is told.
+    /// </summary>
     public void SaveToFile<T>(TKey key, T data)
     {
-        Directory.CreateDirectory(currentSettingsDirectory);
-        var path = Path.Combine(currentSettingsDirectory, FileNameFor<T>(key));
+        var path = GetFilePath<T>(key);
         var bytes = SettingsXml.Serialize(data);
-        AtomicFile.WriteAllBytes(path, bytes);
-        if (KeepLastGoodCopy) AtomicFile.WriteAllBytes(path + LastGoodSuffix, bytes);
+        Queue(path, bytes);
+        // The copy is written even when the live file cannot be: a folder in the live file's place must not
+        // keep the progress from reaching the disk at all.
+        if (KeepLastGoodCopy) Queue(path + LastGoodSuffix, bytes);
+        WritePending();
     }
 
+    /// <summary>Whether some file of this store is waiting to be written.</summary>
+    public bool HasUnsavedChanges => _pending.Count > 0;
+
+    /// <summary>Tries again every write that failed before; true when nothing is left waiting.</summary>
+    public bool WritePending()
+    {
+        for (int i = 0; i < _pending.Count;)
+        {
+            var (path, bytes) = _pending[i];
+            try
+            {
+                AtomicFile.WriteAllBytes(path, bytes);
+                _pending.RemoveAt(i);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                SaveProblems.Failed(currentSettingsDirectory, path, ex, TellsPlayerWhenUnsaved);
+                i++;
+            }
+        }
+        if (_pending.Count > 0) return false;
+        SaveProblems.Recovered(currentSettingsDirectory);
+        return true;
+    }
+
+    private void Queue(string path, byte[] bytes)
+    {
+        int at = _pending.FindIndex(p => p.Path == path);
+        if (at >= 0) _pending[at] = (path, bytes);
+        else _pending.Add((path, bytes));
+    }
+
+    /// <summary>
+    /// Reads a record into the cache: its live file, else its last good copy, else the built-in default. A file
+    /// that cannot be read (or a folder in its place) is moved aside and the next source is tried; whatever was
+    /// taken is written back as the live file.
+    /// </summary>
     public bool TryLoadData<T>(TKey key)
     {
         var fileName = FileNameFor<T>(key);
         var path = Path.Combine(currentSettingsDirectory, fileName);
-        if (!File.Exists(path) && !CopyDefault(fileName, path)) return false;
+        var lastGood = path + LastGoodSuffix;
+        bool liveBlocked = false;
+        bool damaged = false;
 
-        if (TryRead<T>(path, out var record, out var error))
+        if (AtomicFile.Exists(path))
         {
-            SaveToDictionary(key, record);
-            return true;
+            if (TryRead<T>(path, out var record, out var error))
+            {
+                if (KeepLastGoodCopy) SetAsideIfUnreadable<T>(lastGood);
+                SaveToDictionary(key, record);
+                return true;
+            }
+            Log.Error($"Settings file '{path}' could not be read: {error}");
+            damaged = true;
+            var aside = AtomicFile.MoveAside(path);
+            if (aside != null) Log.Error($"Settings file '{path}' was moved aside to '{aside}'.");
+            // A damaged file that could not be moved stays where it is: it is not written over.
+            liveBlocked = aside == null;
         }
-        Log.Error($"Settings file '{path}' could not be read: {error}");
-        return Recover(key, path, fileName, out record);
-    }
 
-    /// <summary>First run: the built-in default text becomes the live file.</summary>
-    private bool CopyDefault(string fileName, string path)
-    {
+        if (KeepLastGoodCopy && AtomicFile.Exists(lastGood))
+        {
+            if (TryRead<T>(lastGood, out var record, out var lastGoodError))
+            {
+                if (!liveBlocked) QueueCopy(path, lastGood);
+                Log.Warning($"Settings file '{path}' was restored from its last good copy.");
+                SaveToDictionary(key, record);
+                WritePending();
+                return true;
+            }
+            Log.Error($"The last good copy '{lastGood}' could not be read: {lastGoodError}");
+            damaged = true;
+            var aside = AtomicFile.MoveAside(lastGood);
+            if (aside != null) Log.Error($"Settings file '{lastGood}' was moved aside to '{aside}'.");
+        }
+
         var text = Resources.LoadText(DefaultResourcePath(fileName));
         if (text == null) return false;
+        T fromDefault;
         try
         {
-            Directory.CreateDirectory(currentSettingsDirectory);
-            AtomicFile.WriteAllBytes(path, SettingsBytes(text));
-            return true;
+            fromDefault = SettingsXml.Deserialize<T>(text.TrimStart('\uFEFF'));
         }
-        catch (IOException) { return false; }
-        catch (UnauthorizedAccessException) { return false; }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            Log.Error($"The built-in default '{DefaultResourcePath(fileName)}' could not be read: {SettingsXml.Describe(ex)}");
+            return false;
+        }
+        if (!liveBlocked) Queue(path, SettingsBytes(text));
+        if (damaged) Log.Warning($"Settings file '{path}' was replaced by the built-in default.");
+        SaveToDictionary(key, fromDefault);
+        WritePending();
+        return true;
+    }
+
+    private void QueueCopy(string path, string from)
+    {
+        try { Queue(path, AtomicFile.ReadAllBytes(from, MaxFileBytes)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex); }
+    }
+
+    /// <summary>A last good copy that no longer reads is moved aside (it is rewritten at the next save).</summary>
+    private static void SetAsideIfUnreadable<T>(string lastGood)
+    {
+        if (!AtomicFile.Exists(lastGood) || TryRead<T>(lastGood, out _, out var error)) return;
+        Log.Error($"The last good copy '{lastGood}' could not be read: {error}");
+        var aside = AtomicFile.MoveAside(lastGood);
+        if (aside != null) Log.Error($"Settings file '{lastGood}' was moved aside to '{aside}'.");
     }
 
     /// <summary>"UserSettings/PackConfig" lives in the content folder as "settings/UserSettings/PackConfig.xml".</summary>
@@ -179,7 +277,7 @@ public class Settings<TKey> where TKey : struct, Enum
         error = "";
         try
         {
-            record = SettingsXml.Deserialize<T>(SettingsXml.DecodeText(File.ReadAllBytes(path)));
+            record = SettingsXml.Deserialize<T>(SettingsXml.DecodeText(AtomicFile.ReadAllBytes(path, MaxFileBytes)));
             return true;
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -187,70 +285,5 @@ public class Settings<TKey> where TKey : struct, Enum
             error = SettingsXml.Describe(ex);
             return false;
         }
-    }
-
-    private bool Recover<T>(TKey key, string path, string fileName, out T record)
-    {
-        record = default!;
-        string? aside = MoveAside(path);
-        if (aside != null) Log.Error($"Settings file '{path}' was moved aside to '{aside}'.");
-
-        var lastGood = path + LastGoodSuffix;
-        if (KeepLastGoodCopy && File.Exists(lastGood))
-        {
-            if (TryRead<T>(lastGood, out record, out var lastGoodError))
-            {
-                if (aside != null) TryWrite(path, () => File.ReadAllBytes(lastGood));
-                Log.Warning($"Settings file '{path}' was restored from its last good copy.");
-                SaveToDictionary(key, record);
-                return true;
-            }
-            Log.Error($"The last good copy '{lastGood}' could not be read either: {lastGoodError}");
-        }
-
-        var text = Resources.LoadText(DefaultResourcePath(fileName));
-        if (text == null) return false;
-        try
-        {
-            record = SettingsXml.Deserialize<T>(text.TrimStart('\uFEFF'));
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            Log.Error($"The built-in default '{DefaultResourcePath(fileName)}' could not be read: {SettingsXml.Describe(ex)}");
-            return false;
-        }
-        if (aside != null) TryWrite(path, () => SettingsBytes(text));
-        Log.Warning($"Settings file '{path}' was replaced by the built-in default.");
-        SaveToDictionary(key, record);
-        return true;
-    }
-
-    private static void TryWrite(string path, Func<byte[]> bytes)
-    {
-        try { AtomicFile.WriteAllBytes(path, bytes()); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex); }
-    }
-
-    /// <summary>Renames a damaged file to a name that says so; null when it could not be moved.</summary>
-    private static string? MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (int n = 0; n < 100; n++)
-        {
-            var target = path + DamagedMarker + stamp + (n == 0 ? "" : "-" + n.ToString(CultureInfo.InvariantCulture));
-            if (File.Exists(target)) continue;
-            try
-            {
-                File.Move(path, target);
-                return target;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                if (File.Exists(target)) continue;
-                Log.Error($"Settings file '{path}' could not be moved aside: {ex.Message}");
-                return null;
-            }
-        }
-        return null;
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
+using Clueworks.Host;
 
 namespace SettingsSystem;
 
@@ -13,7 +15,6 @@ namespace SettingsSystem;
 public static class SettingsXml
 {
     private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
-    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static XmlReaderSettings ReaderSettings() => new()
     {
@@ -41,21 +42,34 @@ public static class SettingsXml
     }
 
     /// <summary>Decodes file bytes as UTF-8 (an optional byte-order mark is dropped); invalid bytes are an error.</summary>
-    public static string DecodeText(byte[] bytes)
-    {
-        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        return s_strictUtf8.GetString(bytes, start, bytes.Length - start);
-    }
+    public static string DecodeText(byte[] bytes) => AtomicFile.DecodeUtf8(bytes);
 
     /// <summary>Parses one record of type T; any failure (bad text, bad XML, wrong shape) throws.</summary>
     public static T Deserialize<T>(string text)
     {
         if (string.IsNullOrWhiteSpace(text)) throw new XmlException("The file is empty.");
+        if (typeof(T).IsDefined(typeof(AllAttributesRequiredAttribute), inherit: false)) CheckAttributesPresent(typeof(T), text);
         using var stringReader = new StringReader(text);
         using var reader = XmlReader.Create(stringReader, ReaderSettings());
         var result = SerializerFor(typeof(T)).Deserialize(reader);
         if (result is not T record) throw new XmlException($"The file does not hold a {typeof(T).FullName}.");
+        if (record is ICheckedRecord checkedRecord && checkedRecord.FindProblem() is { } problem) throw new XmlException(problem);
         return record;
+    }
+
+    /// <summary>Every field stored as an attribute of the root must be there: a default is not a stored value.</summary>
+    private static void CheckAttributesPresent(Type type, string text)
+    {
+        using var stringReader = new StringReader(text);
+        using var reader = XmlReader.Create(stringReader, ReaderSettings());
+        reader.MoveToContent();
+        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var attribute = field.GetCustomAttribute<XmlAttributeAttribute>();
+            if (attribute == null) continue;
+            var name = string.IsNullOrEmpty(attribute.AttributeName) ? field.Name : attribute.AttributeName;
+            if (reader.GetAttribute(name) == null) throw new XmlException($"The {reader.LocalName} element has no '{name}' attribute.");
+        }
     }
 
     /// <summary>

@@ -42,20 +42,14 @@ public static class UserSettings
             var store = new Settings<Keys>("UserSettings", Path.Combine(Application.persistentDataPath, "UserSettings"), keyNames, typeNames)
             {
                 KeepLastGoodCopy = true,
+                TellsPlayerWhenUnsaved = true,
             };
             s_settings = store;
             store.RemoveInterruptedWrites();
-            try
-            {
-                store.Set(store.Get<GamePacks>());
-                store.Set(store.Get<UserPrefs>());
-                store.Set(store.Get<UserData>());
-            }
-            catch
-            {
-                s_settings = null;
-                throw;
-            }
+            // A write that fails here is kept and tried again at the next save: the game plays on from what it read.
+            store.Set(store.Get<GamePacks>());
+            store.Set(store.Get<UserPrefs>());
+            store.Set(store.Get<UserData>());
             return store;
         }
     }

@@ -1,8 +1,7 @@
 using Clueworks.Host;
 
 /// <summary>
-/// In the game's first scene, after the managers are up: goes on to the level the player is at. Stands in for
-/// the start menu's own entry until the menus exist.
+/// In the game's first scene, after the managers are up: goes on to the level the player is at.
 /// </summary>
 public class ContinueOnStart : Component
 {

@@ -4,7 +4,7 @@ using Clueworks.Host;
 /// <summary>
 /// Continues the game where the player is: the current level of the pack manager when it is playable, else the
 /// first level that is open and not yet completed (else the first level of all), with its pack made current.
-/// The start scene and the start menu's play button go on through it until the level selection exists.
+/// The start scene and the start menu's play button go on through it.
 /// </summary>
 public static class CurrentLevelStarter
 {
@@ -40,7 +40,7 @@ public static class CurrentLevelStarter
         int firstPlayable = -1;
         for (int i = 0; i < levels.Count; i++)
         {
-            if (levels[i].CurrentLevelState == LevelState.Level_Open) return i;
+            if (levels[i].CurrentLevelState == LevelState.Level_Open && levels[i].IsPlayable) return i;
             if (firstPlayable < 0 && levels[i].IsPlayable) firstPlayable = i;
         }
         return firstPlayable;

@@ -18,7 +18,7 @@ public class LoadLevelAction : GameplayAction
         Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke");
         if (manager != null && manager.NeedRate)
         {
-            // The rating prompt comes with the online features; until it exists the level goes on at once.
+            // The game shows no rating prompt here: with one due, the level goes on at once as well.
             Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.StartRate");
             BaseLevelLoading();
             return;
@@ -71,7 +71,12 @@ public class LoadLevelAction : GameplayAction
     {
         LoadingScreen.Hide(loadScreenTemplate);
         var menu = GameManager.Instance?.GameMenuController;
-        if (menu != null && OpenWinGameMenu(menu)) return;
+        if (menu != null)
+        {
+            // The win panel comes without the standard menu background.
+            menu.OpenMenu(GameConstants.PanelWinGameMenu, false);
+            return;
+        }
         Engine.Current.Scenes.LoadScene(GameConstants.SceneStartMenu);
         Log.Warning("GameManager.Instance.GameMenuController == null, incorrect state in game scenes");
     }
@@ -81,17 +86,5 @@ public class LoadLevelAction : GameplayAction
         LoadingScreen.Hide(loadScreenTemplate);
         Log.Error("Incorrect state in change level");
         Engine.Current.Scenes.LoadScene(GameConstants.SceneStartMenu);
-    }
-
-    /// <summary>
-    /// Opens the win-game panel of the level's in-game menu, without the standard menu background. The menu
-    /// controller comes with the menus; until then anything with an <c>OpenMenu(string, bool)</c> is accepted.
-    /// </summary>
-    private static bool OpenWinGameMenu(object menu)
-    {
-        var open = menu.GetType().GetMethod("OpenMenu", new[] { typeof(string), typeof(bool) });
-        if (open == null) return false;
-        open.Invoke(menu, new object[] { GameConstants.PanelWinGameMenu, false });
-        return true;
     }
 }

@@ -8,9 +8,9 @@ using MinigameComponent = Clueworks.Minigame.Minigame;
 /// were gone when it was saved. One slot, tied to the last opened level of the current pack.
 /// </summary>
 /// <remarks>
-/// Nothing in the game calls this yet: the level flow's hooks are empty, so every level starts as its scene
-/// was built. Records are matched to objects by their <c>GOID</c> numbers, which are drawn anew on every scene
-/// load; connecting the hooks needs identifiers that stay the same across loads of one level.
+/// The level flow does not call this: its hooks are empty, so every level starts as its scene was built.
+/// Records are matched to objects by their <c>GOID</c> numbers, which are drawn anew on every scene load, so a
+/// record names its object only within one load of the level.
 /// </remarks>
 public class LevelSettingsHandler
 {
@@ -111,7 +111,11 @@ public class LevelSettingsHandler
 
     public void RemoveFilesOfContainingFolder(string pathFolder)
     {
-        var folder = SavedDataPaths.Folder(pathFolder);
+        if (!SavedDataPaths.TryFolder(pathFolder, out var folder))
+        {
+            Log.Error($"Refused to remove '{pathFolder}': it is not a folder inside the saved-data folder.");
+            return;
+        }
         if (!Directory.Exists(folder))
         {
             LogMissing(folder);

@@ -18,8 +18,6 @@ public sealed class RewardedVideoOverlay : Component
     private UILabel? _countdown;
     private GameObject? _skip;
 
-    public float Remaining => _remaining;
-
     public static RewardedVideoOverlay Create(float duration, float skippableAfter, Action<RewardedVideoResult> onResult)
     {
         var root = new GameObject(ObjectName) { Layer = Layers.UI };

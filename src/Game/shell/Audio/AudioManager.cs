@@ -153,5 +153,4 @@ public class AudioManager
     public SoundHandler BackgroundPlayer => _backgroundSound;
     public IReadOnlyList<SoundHandler> FreePlayers => _soundObjectsPool;
     public IReadOnlyList<SoundHandler> ActivePlayers => _activeSoundObjectsPool;
-    public IReadOnlyCollection<string> ClipNames => _audioClips.Keys;
 }

@@ -10,18 +10,16 @@ public class SoundHandler : Component
 {
     public const float FadeSeconds = 2.0f;
 
-    public AudioSource? audio;
-    public float clipLength;
-    public float timeCounter;
-    public bool isAudioPlaying;
+    // Play state, made and kept by the handler itself.
+    [NonSerializedField] public AudioSource? audio;
+    [NonSerializedField] public float clipLength;
+    [NonSerializedField] public float timeCounter;
+    [NonSerializedField] public bool isAudioPlaying;
 
     public event Action<SoundHandler>? PlayCompleted;
 
     private string _name = "";
     private bool _sourcePaused;
-
-    /// <summary>The name the object had when the player was created.</summary>
-    public string BaseName => _name;
 
     /// <summary>True while a volume fade runs.</summary>
     public bool IsFading => audio.IsAlive() && Tweener.IsTweening(audio!);
@@ -122,7 +120,7 @@ public class SoundHandler : Component
     {
         isAudioPlaying = false;
         timeCounter = 0f;
-        if (!gameObject.IsDestroyed) gameObject.Name = _name;
+        if (gameObject.IsAlive()) gameObject.Name = _name;
         OnPlayCompleted();
     }
 

@@ -149,10 +149,12 @@ public sealed class LocationSwitchTests
         Assert.Equal("Root", rooms.Shown);
     }
 
+    // The game runs as the settings' platform (Android) wherever the window is: Escape is its back key.
     [Theory]
-    [InlineData(RuntimePlatform.Android, "Root")]
-    [InlineData(RuntimePlatform.LinuxPlayer, "A")]
-    public void The_system_back_key_steps_back_only_on_android(RuntimePlatform platform, string shownAfterKey)
+    [InlineData(RuntimePlatform.Android)]
+    [InlineData(RuntimePlatform.LinuxPlayer)]
+    [InlineData(RuntimePlatform.WindowsPlayer)]
+    public void The_back_key_steps_back_whatever_platform_the_window_reports(RuntimePlatform platform)
     {
         using var rooms = new ThreeRooms(options: new HostOptions { Platform = platform });
         rooms.Switch(rooms.A);
@@ -160,6 +162,6 @@ public sealed class LocationSwitchTests
 
         rooms.Fx.Host.PressBack();
 
-        Assert.Equal(shownAfterKey, rooms.Shown);
+        Assert.Equal("Root", rooms.Shown);
     }
 }

@@ -54,7 +54,9 @@ public sealed class MentorControllerTests : IDisposable
         { "First<tc>Second", new[] { "First", "Second" } },
         { "First<tc><tc>Second", new[] { "First", "Second" } },
         { "<tc>Only<tc>", new[] { "Only" } },
-        { "Spaced <tc> out", new[] { "Spaced", "out" } },
+        // Parts are shown as written: only empty ones go, a space or a line break stays.
+        { "Spaced <tc> out", new[] { "Spaced ", " out" } },
+        { "First<tc> <tc>\nLast", new[] { "First", " ", "\nLast" } },
         { "", new[] { "" } },
     };
 

@@ -6,7 +6,11 @@ namespace Clueworks.Game.Tests.Engine.Sequences;
 
 public sealed class SequenceTests
 {
-    /// <summary>A dial "Dial" in the root location, its elements E0.. numbered in list order, all hidden and inactive in the scene.</summary>
+    /// <summary>
+    /// A dial "Dial" in the root location, its elements E0.. numbered in list order, hidden and inactive in the
+    /// scene unless <c>elementsShown</c>. With <c>ruleAfterElements</c> the sequence sits on an object "DialRule"
+    /// made after the elements, so that it is created after them.
+    /// </summary>
     private sealed class Dial : IDisposable
     {
         public readonly RoomFixture Fx = new();
@@ -14,7 +18,8 @@ public sealed class SequenceTests
         public readonly List<GameplayObject> Elements = new();
         public Minigame.Minigame? Panel;
 
-        public Dial(SequenceType type, int count, bool activeOnStart = true, int start = 0, bool inMinigame = false, string sound = "")
+        public Dial(SequenceType type, int count, bool activeOnStart = true, int start = 0, bool inMinigame = false, string sound = "",
+            bool ruleAfterElements = false, bool elementsShown = false)
         {
             Fx.LoadLevel(() =>
             {
@@ -26,17 +31,15 @@ public sealed class SequenceTests
                     parent = Panel.gameObject;
                 }
                 var dial = RoomFixture.Obj("Dial", parent);
-                Sequence = dial.AddComponent<Sequence.Sequence>();
+                if (!ruleAfterElements) Sequence = dial.AddComponent<Sequence.Sequence>();
+                for (int i = 0; i < count; i++)
+                    Elements.Add(RoomFixture.AddGameplayObject("E" + i, dial, active: elementsShown, visible: elementsShown));
+                if (ruleAfterElements) Sequence = RoomFixture.Obj("DialRule", parent).AddComponent<Sequence.Sequence>();
                 Sequence.sequenceType = type;
                 Sequence.activeOnStart = activeOnStart;
                 Sequence.startSequenceIndex = start;
                 Sequence.playAudioName = sound;
-                for (int i = 0; i < count; i++)
-                {
-                    var element = RoomFixture.AddGameplayObject("E" + i, dial, active: false, visible: false);
-                    Elements.Add(element);
-                    Sequence.sequenceElements.Add(new SequenceElement(element, i));
-                }
+                for (int i = 0; i < count; i++) Sequence.sequenceElements.Add(new SequenceElement(Elements[i], i));
                 if (Panel != null) Panel._winRule = new StateRule { StateBlocks = new[] { new StateBlock { gameplayObject = Elements[^1], isActive = false } } };
             });
         }
@@ -89,6 +92,25 @@ public sealed class SequenceTests
 
         Assert.Equal(1, dial.Shown());
         Assert.Equal("0", dial.Taps(1));
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_minigame_reset_shows_only_the_start_element_whatever_the_order_of_creation(bool ruleAfterElements, bool elementsShown)
+    {
+        using var dial = new Dial(SequenceType.Ascending, 3, start: 1, inMinigame: true, ruleAfterElements: ruleAfterElements, elementsShown: elementsShown);
+        var start = new StartMinigameAction { MinigameToStart = dial.Panel };
+        start.Invoke();
+        Assert.Equal(1, dial.Shown());
+        dial.Taps(1);
+
+        start.Invoke();
+
+        Assert.Equal(1, dial.Shown());
+        Assert.Equal("2", dial.Taps(1));
     }
 
     [Fact]

@@ -1,0 +1,51 @@
+using Clueworks.Host;
+
+namespace Clueworks.UILogic;
+
+/// <summary>
+/// What every menu button does the same way: the tap sound, the test whether the game is inside a level (the
+/// level's in-game menu is registered with the game manager), going to a menu as a panel of that level or as a
+/// scene of its own, and the side menus' way back through the game manager's last-transition table.
+/// </summary>
+public static class MenuNavigation
+{
+    /// <summary>The level's in-game menu, or null outside levels.</summary>
+    public static InGameMenuController? InGameMenu => GameManager.Instance?.GameMenuController as InGameMenuController;
+
+    /// <summary>Whether a level is being played, so menus are panels of it.</summary>
+    public static bool InLevel => InGameMenu != null;
+
+    public static void PlayTap() => GameManager.Instance?.AudioManager?.PlaySound(GameConstants.TapSFX);
+
+    /// <summary>The Android back key (Escape on the desktop) went down this frame.</summary>
+    public static bool BackKeyDown => Application.platform == RuntimePlatform.Android && Input.BackKeyDown;
+
+    public static void LoadScene(string name) => Engine.Current.Scenes.LoadScene(name);
+
+    /// <summary>In a level, switches the in-game menu to the panel <paramref name="name"/>; elsewhere loads that scene.</summary>
+    public static void Go(string name)
+    {
+        var menu = InGameMenu;
+        if (menu != null) menu.MakeTransition(name);
+        else LoadScene(name);
+    }
+
+    /// <summary>Remembers where the side menu under <paramref name="key"/> returns to.</summary>
+    public static void SetReturn(TransitionMenuType key, string menuName)
+    {
+        var manager = GameManager.Instance;
+        if (manager != null) manager.lastTransition[key] = menuName;
+    }
+
+    /// <summary>Where the side menu under <paramref name="key"/> returns to; the start menu when nothing was written.</summary>
+    public static string ReturnOf(TransitionMenuType key)
+    {
+        var manager = GameManager.Instance;
+        return manager != null && manager.lastTransition.TryGetValue(key, out var name) && !string.IsNullOrEmpty(name)
+            ? name
+            : GameConstants.SceneStartMenu;
+    }
+
+    /// <summary>The back action of a side menu: to the menu stored under its key.</summary>
+    public static void GoBack(TransitionMenuType key) => Go(ReturnOf(key));
+}

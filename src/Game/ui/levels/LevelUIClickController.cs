@@ -1,0 +1,34 @@
+using Clueworks.Host;
+
+namespace Clueworks.UILogic;
+
+/// <summary>A tap on a level tile: an open or completed level becomes current and loads behind the loading screen.</summary>
+public class LevelUIClickController : Component
+{
+    [NonSerializedField] public int index = -1;
+
+    public int CurrentLevelIndex
+    {
+        get => index;
+        set => index = value;
+    }
+
+    public void OnClick()
+    {
+        MenuNavigation.PlayTap();
+        var look = GetComponent<LevelUIController>();
+        if (look == null || look.GetLevelState() == UILevelState.level_Close) return;
+        var packs = PackConfigManager.Instance;
+        if (packs == null || index < 0) return;
+        packs.SetActualPackByFullIndex(index);
+        packs.SetActualIndexByFull(index);
+        var level = packs.GetActualLevel();
+        if (level == null)
+        {
+            Log.Error($"Level tile {index} has no level to start");
+            return;
+        }
+        LoadingScreen.Show(LoadingScreen.Create());
+        MenuNavigation.LoadScene(level.LevelSceneName);
+    }
+}

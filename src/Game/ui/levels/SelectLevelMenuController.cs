@@ -1,0 +1,73 @@
+using Clueworks.Host;
+
+namespace Clueworks.UILogic;
+
+/// <summary>The level selection's buttons: the arrows move the carousel, the others go to the start, bonus and more-games menus.</summary>
+public class SelectLevelMenuController : Component
+{
+    private const string Self = GameConstants.SceneSelectLevel;
+
+    public SelectLevelTemplatesController? levelUIController;
+    public GameObject? leftButton;
+    public GameObject? rightButton;
+
+    protected override void Start()
+    {
+        levelUIController?.Init();
+        CheckButtons();
+        MenuNavigation.SetReturn(TransitionMenuType.transition_Bonus, GameConstants.SceneStartMenu);
+    }
+
+    protected override void Update()
+    {
+        if (MenuNavigation.BackKeyDown) OnBackButtonClick();
+    }
+
+    public void OnBackButtonClick()
+    {
+        MenuNavigation.PlayTap();
+        MenuNavigation.LoadScene(GameConstants.SceneStartMenu);
+    }
+
+    public void OnBonusMenuClick()
+    {
+        MenuNavigation.PlayTap();
+        MenuNavigation.SetReturn(TransitionMenuType.transition_Bonus, Self);
+        MenuNavigation.LoadScene(GameConstants.SceneBonusMenu);
+    }
+
+    public void OnMoreGamesButtonClick()
+    {
+        MenuNavigation.PlayTap();
+        MenuNavigation.SetReturn(TransitionMenuType.transition_MoreGamesAndroid, Self);
+        MenuNavigation.LoadScene(GameConstants.SceneMoreGamesMenu);
+    }
+
+    public void OnLeftButtonClick()
+    {
+        MenuNavigation.PlayTap();
+        if (levelUIController == null) return;
+        levelUIController.MoveTemplatesToSide(levelUIController.StartTemplateIndex - 1, false);
+        CheckButtons();
+    }
+
+    public void OnRightButtonClick()
+    {
+        MenuNavigation.PlayTap();
+        if (levelUIController == null) return;
+        levelUIController.MoveTemplatesToSide(levelUIController.StartTemplateIndex + 1, true);
+        CheckButtons();
+    }
+
+    public void OnFacebookButtonClick() => MenuNavigation.PlayTap();
+
+    /// <summary>Left shows unless the first level is leftmost, right unless the last level is on the row.</summary>
+    public void CheckButtons()
+    {
+        if (levelUIController == null) return;
+        int start = levelUIController.StartTemplateIndex;
+        int n = PackConfigManager.Instance?.GetFullLevelList().Count ?? 0;
+        if (leftButton.IsAlive()) leftButton!.SetActive(start != 0);
+        if (rightButton.IsAlive()) rightButton!.SetActive(start < n - levelUIController.templateLevelList.Length);
+    }
+}

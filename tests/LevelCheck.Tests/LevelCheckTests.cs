@@ -1,0 +1,90 @@
+using Clueworks.Host;
+
+namespace Clueworks.LevelCheck.Tests;
+
+/// <summary>The level checker on the shipped levels, and on tiny broken levels that each hide one mistake.</summary>
+public sealed class LevelCheckTests
+{
+    private static string Fixtures => Path.Combine(AppContext.BaseDirectory, "Fixtures");
+
+    private static readonly HashSet<string> s_fixturePack = new() { "Finishable", "Ghost" };
+
+    [Fact]
+    public void Every_shipped_level_is_finishable_without_a_design_error()
+    {
+        var content = ContentFolder.Locate() ?? throw new InvalidOperationException("no content folder");
+        var checker = new LevelChecker(content);
+        var packErrors = new List<DesignError>();
+        var pack = checker.PackLevels(packErrors);
+        Assert.Empty(packErrors);
+        Assert.Contains(pack, p => p.Scene == "Study");
+        var names = pack.Select(p => p.Scene).ToHashSet();
+        foreach (var (scene, _) in pack)
+        {
+            var report = checker.Check(scene, names);
+            Assert.True(report.Passed, string.Join("\n", report.Lines()));
+        }
+    }
+
+    [Fact]
+    public void The_study_is_solved_through_its_exit_door()
+    {
+        var report = new LevelChecker(ContentFolder.Locate()!).Check("Study", new HashSet<string> { "Study" });
+        var solution = report.Search!.Solution;
+        Assert.EndsWith("Room/DoorOpen", solution[^1]);
+        Assert.Contains(solution, t => t.EndsWith("Shelf/KeyPickup"));
+        Assert.Contains(solution, t => t.EndsWith("[Key]"));
+    }
+
+    public static TheoryData<string, bool, string?> BrokenLevels => new()
+    {
+        // scene, finishable, the error it must report (null: none)
+        { "Finishable", true, null },
+        { "DeadEnd", false, null },
+        { "UnreachableExit", false, "scenes/UnreachableExit.yaml:37: 'Level/Room/DoorOpen': has operations but starts untappable and no action makes it tappable" },
+        { "ItemNeverAdded", false, "scenes/ItemNeverAdded.yaml:47: 'Level/Items/Key': item is never added to the inventory" },
+        { "UnwinnableMinigame", false, null },
+        { "NoWinRule", true, "scenes/NoWinRule.yaml:28: 'Level/Room/Puzzle': minigame has no win rule; it cannot be won" },
+        { "BadSequence", true, "scenes/BadSequence.yaml:28: 'Level/Room/Dial': sequence indexes [0, 2] do not number its 2 elements 0 to 1" },
+        { "BadExit", true, "scenes/BadExit.yaml:7: asset 'Leave': exit to \"Nowhere\", which is neither" },
+        { "MissingText", true, "scenes/MissingText.yaml:6: asset 'Say_Hello': text key 'Half' has no row with all nine languages" },
+        { "SmallButton", true, "scenes/SmallButton.yaml:21: 'Level/Room/KeyPickup': tappable area 40 x 40 is smaller than 60 x 60" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void A_broken_level_fails_with_a_clear_message(string scene, bool finishable, string? error)
+    {
+        var report = new LevelChecker(Fixtures).Check(scene, s_fixturePack);
+        var lines = string.Join("\n", report.Lines());
+        Assert.Equal(finishable, report.Search!.Finishable);
+        if (!finishable) Assert.Contains($"{scene}: NOT finishable: no taps from the start reach the exit", lines);
+        if (error == null) Assert.Empty(report.Errors);
+        else Assert.Contains(report.Errors, e => e.ToString().StartsWith(error, StringComparison.Ordinal));
+        Assert.Equal(finishable && error == null, report.Passed);
+    }
+
+    [Fact]
+    public void A_pack_entry_without_a_scene_is_reported_at_its_line()
+    {
+        var errors = new List<DesignError>();
+        new LevelChecker(Fixtures).PackLevels(errors);
+        Assert.Equal("settings/UserSettings/PackConfig.xml:6: pack entry 'Ghost' has no scene file scenes/Ghost.yaml", Assert.Single(errors).ToString());
+    }
+
+    [Theory]
+    [InlineData(new string[0], "next: Level/Room/KeyPickup")]
+    [InlineData(new[] { "Level/Room/KeyPickup" }, "next: Level/HUD/Strip/Cell0 [Key]")]
+    [InlineData(new[] { "Level/Room/KeyPickup", "Level/HUD/Strip/Cell0 [Key]", "Level/Room/DoorClosed" }, "next: Level/Room/DoorOpen")]
+    [InlineData(new[] { "Level/Room/DoorOpen" }, "error: the saved state cannot be replayed: 'Level/Room/DoorOpen' cannot be tapped after 0 taps")]
+    public void The_hint_names_the_next_useful_tap_from_a_saved_tap_path(string[] taps, string expected)
+    {
+        Assert.Equal(expected, new LevelChecker(Fixtures).Hint("Finishable", taps));
+    }
+
+    [Fact]
+    public void The_hint_says_when_nothing_leads_out()
+    {
+        Assert.Equal("no taps from here reach the exit", new LevelChecker(Fixtures).Hint("DeadEnd", new[] { "Level/Room/KeyPickup" }));
+    }
+}
