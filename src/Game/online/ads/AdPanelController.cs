@@ -40,13 +40,23 @@ public class AdPanelController : Component
             SetTop(anchor, TopWithAds);
             adBanerBG.gameObject.SetActive(true);
             anchor?.ResetAndUpdateAnchors();
+            FollowersOf(adBanerBG);
         }
         else
         {
             SetTop(anchor, TopWithoutAds);
             anchor?.ResetAndUpdateAnchors();
+            FollowersOf(adBanerBG);
             adBanerBG.gameObject.SetActive(false);
         }
+    }
+
+    /// <summary>What is anchored to the strip (the back button) moves with it now, not on the next resize.</summary>
+    private static void FollowersOf(UIWidget strip)
+    {
+        foreach (var a in FindObjectsOfType<UIAnchor>())
+            if (a.leftAnchor?.target == strip || a.rightAnchor?.target == strip || a.bottomAnchor?.target == strip || a.topAnchor?.target == strip)
+                a.ResetAndUpdateAnchors();
     }
 
     private static void SetTop(UIAnchor? anchor, float offset)
