@@ -24,7 +24,7 @@ public class HouseMediationAds : IMediationAds
 
     public string GetAdvertiserId() => Application.deviceUniqueIdentifier;
 
-    public void ValidateIntegration() => Log.Info("HouseMediationAds: integration is the game's own house ads.");
+    public virtual void ValidateIntegration() => Log.Info("HouseMediationAds: integration is the game's own house ads.");
 
     public void SetConsent(bool consent) => Consent = consent;
 
