@@ -133,7 +133,8 @@ public sealed class HostServicesTests : IDisposable
         File.WriteAllText(file, "{ not json");
         var damaged = new FilePreferences(file);
         Assert.False(damaged.HasKey("LastRateLevel"));
-        Assert.Contains(Log.Recent(), m => m.Type == LogType.Warning && m.Text.Contains("prefs.json"));
+        Assert.Contains(Log.Recent(), m => m.Type == LogType.Error && m.Text.Contains("prefs.json") && m.Text.Contains("moved aside"));
+        Assert.Single(Directory.GetFiles(_host.App.PersistentDataPath, "prefs.json.damaged-*"));
     }
 
     [Theory]

@@ -72,6 +72,31 @@ public sealed class LevelCheckTests
         Assert.Equal("settings/UserSettings/PackConfig.xml:6: pack entry 'Ghost' has no scene file scenes/Ghost.yaml", Assert.Single(errors).ToString());
     }
 
+    [Fact]
+    public void A_level_that_throws_while_it_starts_is_reported_with_the_exception()
+    {
+        // Content without the player's preferences default: the managers' set-up throws on the first open.
+        var content = Path.Combine(Path.GetTempPath(), "levelcheck-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyFolder(Fixtures, content);
+            File.Delete(Path.Combine(content, "settings", "UserSettings", "UserPrefs.xml"));
+            var report = new LevelChecker(content).Check("Finishable", s_fixturePack);
+            Assert.False(report.Passed);
+            Assert.Equal("scenes/Finishable.yaml:0: starting the level raised KeyNotFoundException: For key None and type Clueworks.UserPrefs data not found",
+                Assert.Single(report.Errors).ToString());
+        }
+        finally { Directory.Delete(content, recursive: true); }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
     [Theory]
     [InlineData(new string[0], "next: Level/Room/KeyPickup")]
     [InlineData(new[] { "Level/Room/KeyPickup" }, "next: Level/HUD/Strip/Cell0 [Key]")]

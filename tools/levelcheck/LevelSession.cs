@@ -54,12 +54,27 @@ public sealed class LevelSession : IDisposable
         TouchHitTest.IsRaycastingActive = true;
         _loadError = "";
         Loads++;
-        if (!_host.Scenes.LoadNow(Scene))
+        var thrown = new List<string>();
+        void Note(LogMessage m) { if (m.Type == LogType.Exception) thrown.Add(m.Text); }
+        Log.MessageReceived += Note;
+        bool loaded;
+        try
+        {
+            loaded = _host.Scenes.LoadNow(Scene);
+            if (loaded) _host.Step(2);
+        }
+        finally { Log.MessageReceived -= Note; }
+        if (!loaded)
         {
             error = _loadError.Length > 0 ? _loadError : $"Scene '{Scene}' was not found.";
             return false;
         }
-        _host.Step(2);
+        if (thrown.Count > 0)
+        {
+            // The rest of a set-up that threw is skipped, so such a level does not even start the same way twice.
+            error = $"starting the level raised {string.Join("; ", thrown.Distinct())}";
+            return false;
+        }
         // Reading a gameplay object's tappable flag fits it a collider when it has none; doing that for all of
         // them now keeps the state hash from changing the scene it reads.
         foreach (var root in Roots)

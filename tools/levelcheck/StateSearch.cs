@@ -181,7 +181,9 @@ public sealed class StateSearch
         foreach (var tap in PathTo(target)) _session.Tap(tap.Point);
         if (_session.StateKey() != target.Key)
         {
-            error = $"the level does not play the same way twice: replaying {string.Join(" > ", PathTo(target).Select(t => t.Label))} ends in another state";
+            var path = PathTo(target);
+            var what = path.Count == 0 ? "loading it again" : "replaying " + string.Join(" > ", path.Select(t => t.Label));
+            error = $"the level does not play the same way twice: {what} ends in another state";
             return false;
         }
         _live = target;

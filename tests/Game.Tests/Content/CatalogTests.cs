@@ -20,7 +20,20 @@ public sealed class CatalogTests
         var path = RepoRoot.CatalogPath(Root);
         var actual = File.Exists(path) ? File.ReadAllText(path) : "";
 
-        Assert.True(expected == actual, $"docs/catalog.md is out of date: run {CatalogWriter.Command}");
+        Assert.True(expected == actual, $"docs/catalog.md is out of date: run {CatalogWriter.Command}\n{FirstDifference(expected, actual)}");
+    }
+
+    private static string FirstDifference(string expected, string actual)
+    {
+        var e = expected.Split('\n');
+        var a = actual.Split('\n');
+        for (int i = 0; i < System.Math.Max(e.Length, a.Length); i++)
+        {
+            var want = i < e.Length ? e[i] : "(end of file)";
+            var have = i < a.Length ? a[i] : "(end of file)";
+            if (want != have) return $"line {i + 1}: the code writes\n  {want}\nthe file has\n  {have}";
+        }
+        return "";
     }
 
     [Fact]

@@ -8,6 +8,7 @@ namespace Clueworks.UILogic;
 /// </summary>
 public class UIButtonPlatformChecker : Component
 {
+    /// <summary>Which store or social button this is, for the platforms that show it.</summary>
     public enum UIButtonType
     {
         btn_MoreGames = 0,
