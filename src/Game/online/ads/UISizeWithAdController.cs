@@ -7,6 +7,7 @@ using Clueworks.Host;
 /// </summary>
 public class UISizeWithAdController : Component
 {
+    /// <summary>Whether the content is shrunk for the banner.</summary>
     public enum ObjectScaleState
     {
         state_NotScaled = 0,

@@ -1,5 +1,6 @@
 namespace CustomPromotion;
 
+/// <summary>A promotion slot: the start menu's picture or one of the two on the more-games page.</summary>
 public enum FeatureType
 {
     None = 0,
