@@ -55,6 +55,20 @@ public sealed class AdvertisingTests
     }
 
     [Fact]
+    public void A_service_not_yet_available_when_the_app_closes_ends_the_start_up_with_its_reason()
+    {
+        var (host, ads) = Start(adsOn: true);
+        using var _ = host;
+        ads.UnavailableAsks = 1000;
+        new GameObject("Ads").AddComponent<MediationInitializer>();
+        host.Step(2);
+        host.Quit();
+        host.Step(2);
+        Assert.Contains(Log.Recent(), m => m.Type == LogType.Error && m.Text == "Mediation initialization is failed!\nReason: application was closed.");
+        Assert.Empty(ads.Calls);
+    }
+
+    [Fact]
     public void With_ads_off_at_start_the_initializer_does_nothing()
     {
         var (host, ads) = Start(adsOn: false);

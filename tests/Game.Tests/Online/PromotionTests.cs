@@ -219,4 +219,55 @@ public sealed class PromotionTests
         Assert.Equal("test", Parameters.MainMenuFeatureAndLink);
         Assert.Throws<InvalidOperationException>(() => Parameters.LoadFromText("<Other />"));
     }
+
+    [Fact]
+    public void A_request_while_the_cached_picture_is_still_coming_gets_the_feature_at_once_and_keeps_its_own_picture()
+    {
+        using var net = Serve();
+        net.Server.On("/pic.png", new Stall());
+        var first = Screen("PromoA");
+        Assert.True(net.StepUntil(() => PromotionManager.LoadedFeature != null && net.Server.RequestCount("/pic.png") == 1));
+        var cached = PromotionManager.LoadedFeature!;
+        Assert.Equal((4, 4), (cached.Image.Width, cached.Image.Height));
+
+        var second = Screen("PromoB");
+        net.Host.Step();
+        Assert.Same(cached, second.Info);                                        // at once, without a picture
+        Assert.Null(second.texture!.image);
+        Assert.Equal("sprites/promo_default.png", second.texture.texturePath);
+        Assert.Equal(1, net.Server.RequestCount("/pic.png"));                    // no second picture fetch
+        Assert.Null(first.Info);
+    }
+
+    [Fact]
+    public void A_picture_fetch_abandoned_with_its_screen_forgets_the_feature_so_the_next_screen_fetches_again()
+    {
+        using var net = Serve();
+        net.Server.On("/pic.png", new Stall(), Ok(Picture(30, 10), "image/png"));
+        net.Host.CodeScenes.AddScene("Menu", _ => new GameObject("Holder"));
+        net.Host.CodeScenes.AddScene("MoreGames", _ => new GameObject("Holder"));
+        Assert.True(net.Host.Scenes.LoadNow("Menu"));
+        var first = Screen("PromoA");
+        first.transform.SetParent(GameObject.Find("Holder")!.transform);
+        Assert.True(net.StepUntil(() => net.Server.RequestCount("/pic.png") == 1));
+
+        Assert.True(net.Host.Scenes.LoadNow("MoreGames"));
+        Assert.True(net.StepUntil(() => PromotionManager.LoadedFeature == null));
+        var next = Screen("PromoB");
+        Assert.True(net.StepUntil(() => next.texture!.image != null));
+        Assert.Equal(2, net.Server.RequestCount("/pic.png"));
+        net.AssertNothingLeft();
+    }
+
+    [Fact]
+    public void A_saved_picture_is_a_png_in_the_data_folder_under_the_slot_name()
+    {
+        using var host = new HeadlessHost();
+        var picture = ImageCodec.TryDecode(Picture(12, 4))!;
+        FeatureInfo.SaveImage(FeatureType.MoreGamesFirstFeature, picture);
+        var path = Path.Combine(Application.persistentDataPath, "MoreGamesFirstFeatureImage");
+        var back = ImageCodec.TryDecode(File.ReadAllBytes(path));
+        Assert.Equal(picture.Rgba, back!.Rgba);
+        Assert.Equal("", FeatureInfo.GetImageNameForType(FeatureType.None));
+    }
 }
