@@ -86,7 +86,7 @@ public sealed class GameSession : IDisposable
             SystemLanguage = launch.Language ?? LanguageNames.FromCulture(CultureInfo.CurrentUICulture),
             Platform = RuntimePlatform.LinuxPlayer,
             IsDevelopmentBuild = dev,
-            DeviceId = DeviceIdentity.LoadOrCreate(dataFolder),
+            DeviceId = DeviceIdFile.LoadOrCreate(dataFolder),
             Preferences = new FilePreferences(Path.Combine(dataFolder, PreferencesFileName)),
             Audio = audio,
             UrlOpener = new XdgUrlOpener(),
@@ -110,8 +110,8 @@ public sealed class GameSession : IDisposable
         host.Services.Register<IMediationAds>(new DesktopMediationAds());
         SceneFiles.Install(host);
         UIToolkit.Install(host);
-        if (LanguageNames.LocalizationColumn(host.App.SystemLanguage) is { } column && Localization.knownLanguages.Contains(column))
-            Localization.language = column;
+        var column = GameManager.LocalizationLanguage(host.App.SystemLanguage);
+        if (Localization.knownLanguages.Contains(column)) Localization.language = column;
         return host;
     }
 

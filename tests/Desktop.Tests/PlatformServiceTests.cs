@@ -35,16 +35,6 @@ public class PlatformServiceTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.ChineseSimplified, "Chinese")]
-    [InlineData(SystemLanguage.ChineseTraditional, "Chinese")]
-    [InlineData(SystemLanguage.German, "German")]
-    [InlineData(SystemLanguage.Unknown, null)]
-    public void Both_chinese_scripts_read_the_chinese_column_of_the_text_table(SystemLanguage language, string? column)
-    {
-        Assert.Equal(column, LanguageNames.LocalizationColumn(language));
-    }
-
-    [Theory]
     [InlineData("offscreen", null, true)]
     [InlineData("dummy", null, true)]
     [InlineData("offscreen", "offscreen", false)] // asked for on purpose
@@ -59,22 +49,22 @@ public class PlatformServiceTests
     public void Device_id_is_made_once_and_kept()
     {
         using var dir = new TempDir();
-        var first = DeviceIdentity.LoadOrCreate(dir.Path);
+        var first = DeviceIdFile.LoadOrCreate(dir.Path);
         Assert.Matches("^[0-9a-f]{32}$", first);
-        Assert.Equal(first, DeviceIdentity.LoadOrCreate(dir.Path));
+        Assert.Equal(first, DeviceIdFile.LoadOrCreate(dir.Path));
 
         using var other = new TempDir();
-        Assert.NotEqual(first, DeviceIdentity.LoadOrCreate(other.Path));
+        Assert.NotEqual(first, DeviceIdFile.LoadOrCreate(other.Path));
     }
 
     [Fact]
     public void A_damaged_device_id_file_is_replaced()
     {
         using var dir = new TempDir();
-        File.WriteAllText(Path.Combine(dir.Path, DeviceIdentity.FileName), "not an id\n");
-        var id = DeviceIdentity.LoadOrCreate(dir.Path);
+        File.WriteAllText(Path.Combine(dir.Path, DeviceIdFile.FileName), "not an id\n");
+        var id = DeviceIdFile.LoadOrCreate(dir.Path);
         Assert.Matches("^[0-9a-f]{32}$", id);
-        Assert.Equal(id, File.ReadAllText(Path.Combine(dir.Path, DeviceIdentity.FileName)));
+        Assert.Equal(id, File.ReadAllText(Path.Combine(dir.Path, DeviceIdFile.FileName)));
     }
 
     [Theory]

@@ -119,7 +119,7 @@ public sealed class HostServicesTests : IDisposable
     }
 
     [Fact]
-    public void Preferences_survive_a_restart_and_a_damaged_file_starts_empty()
+    public void Preferences_survive_a_restart_and_a_damaged_file_is_set_aside_and_starts_empty()
     {
         var file = Path.Combine(_host.App.PersistentDataPath, "prefs.json");
         var prefs = new FilePreferences(file);

@@ -1,7 +1,8 @@
 using Clueworks.Host;
 
-// Wins every level of the game in order, as fast as it can, telling the parent after each saved win.
-// The parent kills this process at a random moment and checks that the pack file survived.
+// Wins every level of the game in order, as fast as it can, telling the parent after each saved win; then
+// keeps saving (the pack file and the current level, as the game does at its save points) until it is killed,
+// so every kill lands while saving. The parent kills this process at a random moment and checks the files.
 //   ProgressKillChild <content folder> <data folder>
 if (args.Length != 2)
 {
@@ -26,4 +27,10 @@ for (int full = 0; full < total; full++)
 }
 output.WriteLine("finished");
 output.Flush();
+var until = DateTime.UtcNow.AddSeconds(60);
+for (int round = 0; DateTime.UtcNow < until; round++)
+{
+    packs.SaveInformation();
+    packs.ActualLevelIndex = round % 100;
+}
 return 0;

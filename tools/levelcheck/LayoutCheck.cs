@@ -45,8 +45,21 @@ public static class LayoutCheck
         var s = t.lossyScale;
         var c = t.position + new Vector3(box.center.X * s.X, box.center.Y * s.Y, 0);
         var half = new Vector3(System.Math.Abs(box.size.X * s.X) / 2, System.Math.Abs(box.size.Y * s.Y) / 2, 0);
-        var a = camera.WorldToScreenPoint(c - half);
-        var b = camera.WorldToScreenPoint(c + half);
+        return ScreenRect(camera, c - half, c + half);
+    }
+
+    /// <summary>(min x, min y, max x, max y) of a widget's drawn rectangle in screen pixels.</summary>
+    public static Vector4 ScreenRect(UICamera camera, UIWidget widget)
+    {
+        var w = widget.WorldRect;
+        return ScreenRect(camera, new Vector3(w.X, w.Y, 0), new Vector3(w.Z, w.W, 0));
+    }
+
+    /// <summary>(min x, min y, max x, max y) in screen pixels of the world rectangle between two opposite corners.</summary>
+    public static Vector4 ScreenRect(UICamera camera, Vector3 corner, Vector3 opposite)
+    {
+        var a = camera.WorldToScreenPoint(corner);
+        var b = camera.WorldToScreenPoint(opposite);
         return new Vector4(System.Math.Min(a.X, b.X), System.Math.Min(a.Y, b.Y), System.Math.Max(a.X, b.X), System.Math.Max(a.Y, b.Y));
     }
 }

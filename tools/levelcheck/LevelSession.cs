@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Text;
 using Clueworks.Host;
 using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
 using Clueworks.Minigame;
+using Clueworks.UILogic;
 
 namespace Clueworks.LevelCheck;
 
@@ -21,6 +21,13 @@ public sealed class LevelSession : IDisposable
 
     private readonly HeadlessHost _host;
     private readonly List<ExitProbe> _probes = new();
+    private readonly HashSet<GameObject> _skipped = new();
+    private readonly List<(GameObject Go, Component[] Parts)> _pieces = new();
+    private Minigame.Minigame[] _minigames = Array.Empty<Minigame.Minigame>();
+    private Inventory? _inventory;
+    private LocationManager? _locations;
+    private MentorController? _mentor;
+    private SimpleInventoryStrip[] _strips = Array.Empty<SimpleInventoryStrip>();
     private string _loadError = "";
 
     public LevelSession(string contentRoot, string scene, int screenWidth = 1280, int screenHeight = 720)
@@ -80,6 +87,12 @@ public sealed class LevelSession : IDisposable
         foreach (var root in Roots)
             foreach (var io in root.GetComponentsInChildren<InteractiveObject>(includeInactive: true)) _ = io.ColliderComponent;
         ReplaceExits();
+        CollectPieces();
+        _minigames = Roots.SelectMany(r => r.GetComponentsInChildren<Minigame.Minigame>(includeInactive: true)).ToArray();
+        _inventory = Component.FindObjectOfType<Inventory>();
+        _locations = Component.FindObjectOfType<LocationManager>();
+        _mentor = Component.FindObjectOfType<MentorController>();
+        _strips = Roots.SelectMany(r => r.GetComponentsInChildren<SimpleInventoryStrip>(includeInactive: true)).ToArray();
         error = "";
         return true;
     }
@@ -111,12 +124,26 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit == null || !seen.Add(hit)) continue;
-                    targets.Add(new TapTarget(Label(hit), point));
+                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit)) targets.Add(new TapTarget(Label(hit), point));
+                    // The object itself took the tap: its other points would find it again.
+                    if (hit == go) break;
                 }
             }
         }
         return targets;
+    }
+
+    /// <summary>An inventory cell that shows no item: a tap on it does nothing.</summary>
+    private bool IsEmptyCell(GameObject hit)
+    {
+        foreach (var strip in _strips)
+        {
+            if (!strip.IsAlive()) continue;
+            var shown = strip.ShownItems;
+            for (int i = 0; i < strip.cells.Count && i < shown.Count; i++)
+                if (strip.cells[i].IsAlive() && strip.cells[i].gameObject == hit) return !shown[i].IsAlive();
+        }
+        return false;
     }
 
     /// <summary>The object's path, and for an inventory cell the item it shows.</summary>
@@ -134,69 +161,93 @@ public sealed class LevelSession : IDisposable
     /// one-shot operations left, the mentor's text and the hit-test switches. The pieces of a self-restoring
     /// puzzle that is not shown are left out: entering its view puts them back to their start.
     /// </summary>
-    public string StateKey()
+    public StateKey StateKey()
     {
-        var sb = new StringBuilder(4096);
-        sb.Append(TouchHitTest.IsInverseTouchActive ? 'I' : 'i').Append(TouchHitTest.IsRaycastingActive ? 'R' : 'r');
-        var skipped = new HashSet<GameObject>();
-        foreach (var root in Roots)
-            foreach (var m in root.GetComponentsInChildren<Minigame.Minigame>(includeInactive: true))
-                if (RestartsOnEntry(m) && !m.gameObject.activeInHierarchy)
-                    foreach (var piece in m.GetComponentsInChildren<Component>(includeInactive: true))
-                        if (piece is GameplayObject or Sequence.Sequence) skipped.Add(piece.gameObject);
-        foreach (var root in Roots) Append(sb, root, skipped);
-        if (Component.FindObjectOfType<Inventory>() is { } inventory)
+        var h = StateHasher.Start();
+        h.Add(TouchHitTest.IsInverseTouchActive);
+        h.Add(TouchHitTest.IsRaycastingActive);
+        _skipped.Clear();
+        foreach (var m in _minigames)
+            if (m.IsAlive() && RestartsOnEntry(m) && !m.gameObject.activeInHierarchy) Skip(m.gameObject);
+        h.Add(_host.Scenes.ActiveScene.RootObjects.Count);
+        foreach (var (go, parts) in _pieces) Add(ref h, go, parts);
+        if (_inventory.IsAlive())
         {
-            sb.Append("|inv:");
-            foreach (var item in inventory.AddedInventoryObjects) sb.Append(item.gameObject.Name).Append(',');
-            sb.Append("|sel:").Append(inventory.SelectedObject?.gameObject.Name);
+            h.Add('v');
+            foreach (var item in _inventory!.AddedInventoryObjects) h.Add(item.gameObject.Name);
+            h.Add('s');
+            h.Add(_inventory.SelectedObject?.gameObject.Name);
         }
-        if (Component.FindObjectOfType<LocationManager>() is { } locations)
+        if (_locations.IsAlive())
         {
-            sb.Append("|loc:");
-            foreach (var l in locations.LocationsStack) sb.Append(l.IsAlive() ? l.gameObject.GetPath() : "?").Append('>');
+            h.Add('l');
+            foreach (var l in _locations!.LocationsStack) h.Add(l.IsAlive() ? l.gameObject.GetPath() : "?");
         }
-        if (Component.FindObjectOfType<MentorController>() is { } mentor)
-            sb.Append("|mentor:").Append(mentor.IsMentorActive).Append(mentor.CurrentTextPartIndex);
-        return sb.ToString();
+        if (_mentor.IsAlive())
+        {
+            h.Add('m');
+            h.Add(_mentor!.IsMentorActive);
+            h.Add(_mentor.CurrentTextPartIndex);
+        }
+        return h.Finish();
     }
 
-    private static void Append(StringBuilder sb, GameObject go, HashSet<GameObject> skipped)
+    /// <summary>Leaves a self-restoring puzzle's pieces (gameplay objects and sequences) out of the state.</summary>
+    private void Skip(GameObject go)
     {
-        sb.Append('(').Append(go.Name).Append(go.activeSelf ? '+' : '-');
-        if (!skipped.Contains(go))
+        foreach (var c in go.Components)
+            if (c is GameplayObject or Sequence.Sequence) { _skipped.Add(go); break; }
+        foreach (var child in go.Children) Skip(child);
+    }
+
+    private void Add(ref StateHasher h, GameObject go, Component[] parts)
+    {
+        h.Add(go.IsAlive());
+        h.Add(go.activeSelf);
+        if (_skipped.Contains(go)) return;
+        foreach (var part in parts)
         {
-            foreach (var c in go.Components.ToArray())
+            switch (part)
             {
-                switch (c)
-                {
-                    case GameplayObject g:
-                        sb.Append('g').Append(g.IsActive ? 1 : 0).Append(g.IsVisible ? 1 : 0).Append(FirstTapCounts(g) && g.IsClicked ? 1 : 0)
-                          .Append(g.Position.x).Append(',').Append(g.Position.y).Append('@').Append(g.Rotation).Append('#').Append(g.operationsList.Count);
-                        break;
-                    case InventoryObject i:
-                        sb.Append('v').Append(i.IsActive ? 1 : 0).Append(i.IsVisible ? 1 : 0).Append(FirstTapCounts(i) && i.IsClicked ? 1 : 0).Append(i.IsSelected ? 1 : 0).Append('#').Append(i.operationsList.Count);
-                        break;
-                    case Minigame.Minigame m:
-                        sb.Append('m').Append(m.IsWin ? 1 : 0).Append(m.IsStarted ? 1 : 0);
-                        break;
-                    case Sequence.Sequence s:
-                        sb.Append('s').Append(s.CurrentSequenceIndex);
-                        break;
-                    case GameLocation l:
-                        sb.Append('l').Append(l.operationsList.Count);
-                        break;
-                    case TouchTonnelObject t:
-                        sb.Append('t').Append(t.IsActive ? 1 : 0);
-                        break;
-                    case BoxCollider box:
-                        sb.Append(box.enabled ? 'B' : 'b');
-                        break;
-                }
+                case GameplayObject g:
+                    h.Add('g'); h.Add(g.IsActive); h.Add(g.IsVisible); h.Add(FirstTapCounts(g) && g.IsClicked);
+                    h.Add(g.Position.x); h.Add(g.Position.y); h.Add(g.Rotation); h.Add(g.operationsList.Count);
+                    break;
+                case InventoryObject item:
+                    h.Add('v'); h.Add(item.IsActive); h.Add(item.IsVisible); h.Add(FirstTapCounts(item) && item.IsClicked);
+                    h.Add(item.IsSelected); h.Add(item.operationsList.Count);
+                    break;
+                case Minigame.Minigame m:
+                    h.Add('m'); h.Add(m.IsWin); h.Add(m.IsStarted);
+                    break;
+                case Sequence.Sequence seq:
+                    h.Add('s'); h.Add(seq.CurrentSequenceIndex);
+                    break;
+                case GameLocation l:
+                    h.Add('l'); h.Add(l.operationsList.Count);
+                    break;
+                case TouchTonnelObject t:
+                    h.Add('t'); h.Add(t.IsActive);
+                    break;
+                case BoxCollider box:
+                    h.Add(box.enabled ? 'B' : 'b');
+                    break;
             }
         }
-        foreach (var child in go.Children.ToArray()) Append(sb, child, skipped);
-        sb.Append(')');
+    }
+
+    /// <summary>Every object of the level as loaded, in tree order, with the components whose state the hash reads.</summary>
+    private void CollectPieces()
+    {
+        _pieces.Clear();
+        void Visit(GameObject go)
+        {
+            var parts = go.Components.Where(c => c is GameplayObject or InventoryObject or Minigame.Minigame or Sequence.Sequence
+                or GameLocation or TouchTonnelObject or BoxCollider).ToArray();
+            _pieces.Add((go, parts));
+            foreach (var child in go.Children) Visit(child);
+        }
+        foreach (var root in Roots) Visit(root);
     }
 
     /// <summary>Whether the first-tap flag can change what a tap does: only for objects with first or later tap operations.</summary>

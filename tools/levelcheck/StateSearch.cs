@@ -12,17 +12,19 @@ public sealed class StateSearch
 {
     private sealed class Node
     {
-        public required string Key;
+        public required StateKey Key;
         public int Depth;
         public Node? Parent;
         public TapTarget? Via;
-        public bool Expanded;
+        public List<TapTarget>? Targets;
+        public int Tried;
+        public bool Expanded => Targets != null && Tried == Targets.Count;
         public readonly List<(TapTarget Tap, Node To)> Edges = new();
     }
 
     private readonly LevelSession _session;
     private readonly IReadOnlyList<TapTarget> _prefix;
-    private readonly Dictionary<string, Node> _nodes = new(StringComparer.Ordinal);
+    private readonly Dictionary<StateKey, Node> _nodes = new();
     private readonly List<Node> _order = new();
     private Node? _live;
 
@@ -41,45 +43,40 @@ public sealed class StateSearch
         if (!FreshStart(out var error)) return new SearchResult(false, Array.Empty<string>(), 0, clock.Elapsed, error);
         var root = AddNode(_session.StateKey(), 0, null, null);
         _live = root;
-        int exitDepth = int.MaxValue;
-        List<TapTarget>? exitPath = null;
+        // Taps that leave the level, from the state they were made in; the nearest of them is the answer.
+        var exits = new List<(Node From, TapTarget Tap)>();
+        int ExitDepth() => exits.Count == 0 ? int.MaxValue : exits.Min(e => e.From.Depth) + 1;
 
         while (true)
         {
-            var next = NextToExpand();
-            if (next == null || next.Depth >= exitDepth - 1) break;
+            int below = ExitDepth() - 1;
+            var next = _live != null && !_live.Expanded && _live.Depth < below ? _live : NextToExpand(below);
+            if (next == null) break;
             if (_nodes.Count > MaxStates)
                 return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed,
                     $"the search gave up after {_nodes.Count} states without reaching the exit");
             if (!GoTo(next, out error)) return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, error);
-            var targets = _session.Targets();
-            foreach (var tap in targets)
+            next.Targets ??= _session.Targets();
+            if (next.Expanded) continue;
+            var tap = next.Targets[next.Tried++];
+            _session.Tap(tap.Point);
+            if (_session.ReachedExit != null)
             {
-                if (_live != next && !GoTo(next, out error))
-                    return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, error);
-                _session.Tap(tap.Point);
-                if (_session.ReachedExit != null)
-                {
-                    if (next.Depth + 1 < exitDepth)
-                    {
-                        exitDepth = next.Depth + 1;
-                        exitPath = PathTo(next);
-                        exitPath.Add(tap);
-                    }
-                    _live = null; // the player has left the level
-                    continue;
-                }
-                var key = _session.StateKey();
-                if (!_nodes.TryGetValue(key, out var child)) child = AddNode(key, next.Depth + 1, next, tap);
-                else if (child.Depth > next.Depth + 1) Relax(child, next.Depth + 1, next, tap);
-                if (child != next) next.Edges.Add((tap, child));
-                _live = child;
+                exits.Add((next, tap));
+                _live = null; // the player has left the level
+                continue;
             }
-            next.Expanded = true;
+            var key = _session.StateKey();
+            if (!_nodes.TryGetValue(key, out var child)) child = AddNode(key, next.Depth + 1, next, tap);
+            else if (child.Depth > next.Depth + 1) Relax(child, next.Depth + 1, next, tap);
+            if (child != next) next.Edges.Add((tap, child));
+            _live = child;
         }
 
-        var labels = exitPath?.Select(t => t.Label).ToList() ?? new List<string>();
-        return new SearchResult(exitPath != null, labels, _nodes.Count, clock.Elapsed, null);
+        if (exits.Count == 0) return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, null);
+        var (from, last) = exits.MinBy(e => e.From.Depth);
+        var labels = PathTo(from).Append(last).Select(t => t.Label).ToList();
+        return new SearchResult(true, labels, _nodes.Count, clock.Elapsed, null);
     }
 
     private bool FreshStart(out string error)
@@ -89,7 +86,7 @@ public sealed class StateSearch
         return true;
     }
 
-    private Node AddNode(string key, int depth, Node? parent, TapTarget? via)
+    private Node AddNode(StateKey key, int depth, Node? parent, TapTarget? via)
     {
         var node = new Node { Key = key, Depth = depth, Parent = parent, Via = via };
         _nodes[key] = node;
@@ -119,25 +116,28 @@ public sealed class StateSearch
         }
     }
 
-    /// <summary>The unexpanded state nearest the start; among equals, the one the host reaches in fewest known taps.</summary>
-    private Node? NextToExpand()
+    /// <summary>
+    /// The unexpanded state cheapest to reach from the host's state, among those nearer the start than
+    /// <paramref name="below"/>. So the order is not breadth first; but every state nearer than the nearest exit
+    /// is expanded before the search ends, and depths are kept shortest as shorter ways turn up, so the answer
+    /// is still a shortest one.
+    /// </summary>
+    private Node? NextToExpand(int below)
     {
-        int best = int.MaxValue;
-        foreach (var n in _order)
-            if (!n.Expanded && n.Depth < best) best = n.Depth;
-        if (best == int.MaxValue) return null;
-        var distance = DistancesFromLive(best + 1);
+        var distance = DistancesFromLive(ReplayCost);
         Node? pick = null;
         int pickCost = int.MaxValue;
         foreach (var n in _order)
         {
-            if (n.Expanded || n.Depth != best) continue;
-            int cost = distance.TryGetValue(n, out var d) ? d : n.Depth + 1;
-            if (cost < pickCost) { pick = n; pickCost = cost; }
-            if (cost == 0) break;
+            if (n.Expanded || n.Depth >= below) continue;
+            int cost = distance.TryGetValue(n, out var d) ? d : ReplayCost + n.Depth;
+            if (cost < pickCost || (cost == pickCost && n.Depth < pick!.Depth)) { pick = n; pickCost = cost; }
         }
         return pick;
     }
+
+    /// <summary>What loading the level afresh costs, in taps.</summary>
+    private const int ReplayCost = 24;
 
     private Dictionary<Node, int> DistancesFromLive(int limit)
     {
@@ -169,13 +169,13 @@ public sealed class StateSearch
         var walk = KnownWalk(target);
         if (walk != null)
         {
-            bool onTrack = true;
-            foreach (var (tap, expected) in walk)
+            // Known taps replay the same way; the hash on arrival checks that they did.
+            foreach (var (tap, _) in walk)
             {
                 _session.Tap(tap.Point);
-                if (_session.ReachedExit != null || _session.StateKey() != expected.Key) { onTrack = false; break; }
+                if (_session.ReachedExit != null) break;
             }
-            if (onTrack) { _live = target; return true; }
+            if (_session.ReachedExit == null && _session.StateKey() == target.Key) { _live = target; return true; }
         }
         if (!FreshStart(out error)) return false;
         foreach (var tap in PathTo(target)) _session.Tap(tap.Point);

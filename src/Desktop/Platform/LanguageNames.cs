@@ -50,12 +50,4 @@ public static class LanguageNames
             default: return SystemLanguage.Unknown;
         }
     }
-
-    /// <summary>The column of the localization table for a language: both Chinese scripts share "Chinese".</summary>
-    public static string? LocalizationColumn(SystemLanguage language) => language switch
-    {
-        SystemLanguage.Unknown => null,
-        SystemLanguage.ChineseSimplified or SystemLanguage.ChineseTraditional or SystemLanguage.Chinese => "Chinese",
-        _ => language.ToString(),
-    };
 }

@@ -29,7 +29,7 @@ public sealed class SaveProblemNotice : Component
 
         var root = new GameObject(ObjectName) { Layer = Layers.UI };
         DontDestroyOnLoad(root);
-        root.transform.localPosition = new Vector3(0, 310, 0);
+        root.transform.localPosition = new Vector3(0, 284, 0);
         root.AddComponent<UIPanel>().depth = PanelDepth;
 
         var strip = Child(root, "Strip").AddComponent<UISprite>();

@@ -81,7 +81,7 @@ public class ExecutableTests
         Assert.StartsWith("Headless run: 12 frames of scene 'Demo' (loaded)", summary);
         Assert.Contains("0 errors", summary);
         // The run used the data folder it was given: the device id and the preferences are there.
-        Assert.True(File.Exists(Path.Combine(data.Path, DeviceIdentity.FileName)));
+        Assert.True(File.Exists(Path.Combine(data.Path, Clueworks.Host.DeviceIdFile.FileName)));
         Assert.True(File.Exists(Path.Combine(data.Path, GameSession.PreferencesFileName)));
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clueworks.Host;
 using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
+using Clueworks.LevelCheck;
 
 namespace Clueworks.Game.Tests.Levels;
 
@@ -11,7 +12,6 @@ namespace Clueworks.Game.Tests.Levels;
 /// </summary>
 public sealed class StudyLayoutTests
 {
-    private const float MinTapUnits = 60f;
     private static readonly string[] Views = { "Room", "Desk", "Painting", "Shelf", "Panel" };
 
     [Theory]
@@ -29,11 +29,11 @@ public sealed class StudyLayoutTests
         var camera = UICamera.list[0];
         float unitsPerPixel = 640f / height;
 
-        var strip = ScreenRect(camera, study.FindChild("HUD/InventoryStrip")!.GetComponent<UIWidget>()!);
+        var strip = LayoutCheck.ScreenRect(camera, study.FindChild("HUD/InventoryStrip")!.GetComponent<UIWidget>()!);
         var backButton = study.FindChild("HUD/BackButton")!;
         backButton.SetActive(true); // placed by its anchors as soon as it shows
         host.Step();
-        var back = ScreenRect(camera, backButton.GetComponent<UIWidget>()!);
+        var back = LayoutCheck.ScreenRect(camera, backButton.GetComponent<UIWidget>()!);
 
         var faults = new List<string>();
         foreach (var view in Views)
@@ -42,25 +42,16 @@ public sealed class StudyLayoutTests
             foreach (var widget in study.FindChild(view)!.GetComponentsInChildren<UIWidget>(includeInactive: true))
             {
                 if (widget.gameObject.Name == "Background" || widget.color.a == 0f) continue; // the tiles' unseen steps ride on their tiles
-                var r = ScreenRect(camera, widget);
+                var r = LayoutCheck.ScreenRect(camera, widget);
                 var name = widget.gameObject.GetPath();
                 if (r.X < -0.5f || r.Y < -0.5f || r.Z > width + 0.5f || r.W > height + 0.5f) faults.Add($"{name} runs off the screen");
                 if (Overlaps(r, strip)) faults.Add($"{name} is under the inventory strip");
                 if (view != "Room" && Overlaps(r, back)) faults.Add($"{name} is under the back button");
-                if ((r.Z - r.X) * unitsPerPixel < MinTapUnits - 0.5f || (r.W - r.Y) * unitsPerPixel < MinTapUnits - 0.5f)
-                    faults.Add($"{name} is smaller than {MinTapUnits} units");
+                if ((r.Z - r.X) * unitsPerPixel < LayoutCheck.MinTapUnits - 0.5f || (r.W - r.Y) * unitsPerPixel < LayoutCheck.MinTapUnits - 0.5f)
+                    faults.Add($"{name} is smaller than {LayoutCheck.MinTapUnits} units");
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    /// <summary>(min x, min y, max x, max y) in screen pixels.</summary>
-    private static Vector4 ScreenRect(UICamera camera, UIWidget widget)
-    {
-        var w = widget.WorldRect;
-        var a = camera.WorldToScreenPoint(new Vector3(w.X, w.Y, 0));
-        var b = camera.WorldToScreenPoint(new Vector3(w.Z, w.W, 0));
-        return new Vector4(System.Math.Min(a.X, b.X), System.Math.Min(a.Y, b.Y), System.Math.Max(a.X, b.X), System.Math.Max(a.Y, b.Y));
     }
 
     private static bool Overlaps(Vector4 a, Vector4 b) => a.X < b.Z - 0.5f && b.X < a.Z - 0.5f && a.Y < b.W - 0.5f && b.Y < a.W - 0.5f;

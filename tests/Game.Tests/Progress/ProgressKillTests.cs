@@ -7,12 +7,17 @@ using Xunit.Abstractions;
 namespace Clueworks.Game.Tests.Progress;
 
 /// <summary>
-/// A separate process wins levels in a loop and is killed outright at random moments. Whatever the moment, the
-/// pack file must read back, and every level whose win was reported saved must still be complete.
+/// A separate process wins levels in a loop, then keeps saving, and is killed outright at random moments.
+/// Whatever the moment, the pack file must read back, and every level whose win was reported saved must still be
+/// complete.
 /// </summary>
 public sealed class ProgressKillTests
 {
-    private const int Kills = 200;
+    /// <summary>The CI's run; the soak tool (tools/soak/killtest.sh) asks for more through CLUEWORKS_KILLS.</summary>
+    private const int DefaultKills = 200;
+
+    private static int Kills =>
+        int.TryParse(Environment.GetEnvironmentVariable("CLUEWORKS_KILLS"), out var n) && n > 0 ? n : DefaultKills;
     private static readonly int[] PackSizes = { 100, 100 };
 
     private readonly ITestOutputHelper _output;
@@ -115,6 +120,7 @@ public sealed class ProgressKillTests
         var childTime = watch.Elapsed;
 
         Assert.All(runs, r => Assert.Equal("", r.Error));
+        int lost = 0;
         foreach (var run in runs)
         {
             var file = Path.Combine(run.DataFolder, "UserSettings", "PackConfig.xml");
@@ -124,8 +130,9 @@ public sealed class ProgressKillTests
             var record = SettingsXml.Deserialize<GamePacks>(SettingsXml.DecodeText(File.ReadAllBytes(file)));
             var states = record.Packs.SelectMany(p => Enumerable.Range(0, p.GetLevelsCount()).Select(l => p.GetLevelByIndex(l)!.CurrentLevelState)).ToArray();
             Assert.True(states.Length == total, context);
-            for (int full = 0; full <= run.LastReportedSaved; full++)
-                Assert.True(states[full] == LevelState.Level_Complete, $"level {full} lost: {context}");
+            int lostHere = Enumerable.Range(0, run.LastReportedSaved + 1).Count(full => states[full] != LevelState.Level_Complete);
+            lost += lostHere;
+            Assert.True(lostHere == 0, $"{lostHere} completions lost: {context}");
 
             // And the game starts on it without setting anything aside.
             using (var host = new HeadlessHost(new HostOptions { ContentRoot = content.ContentRoot, DataFolder = run.DataFolder }))
@@ -139,9 +146,10 @@ public sealed class ProgressKillTests
         }
 
         int midRun = runs.Count(r => r.Killed && !r.Finished && r.LastReportedSaved >= 0);
-        _output.WriteLine($"{Kills} runs in {childTime.TotalSeconds:F1} s (checks {watch.Elapsed.TotalSeconds - childTime.TotalSeconds:F1} s); " +
+        _output.WriteLine($"lost completions {lost}; {Kills} runs in {childTime.TotalSeconds:F1} s (checks {watch.Elapsed.TotalSeconds - childTime.TotalSeconds:F1} s); " +
                           $"killed {runs.Count(r => r.Killed)}, killed after at least one save and before the end {midRun}, " +
-                          $"finished before the kill {runs.Count(r => r.Finished)}; seed {seed}");
+                          $"killed while saving again after the last win {runs.Count(r => r.Killed && r.Finished)}; seed {seed}");
+        Assert.All(runs, r => Assert.True(r.Killed, "a child ended before its kill: " + r.DataFolder));
         Assert.True(midRun >= Kills / 4, $"too few kills landed while saving ({midRun}); the timing no longer exercises the writes");
     }
 }

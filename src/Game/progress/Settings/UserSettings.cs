@@ -47,11 +47,18 @@ public static class UserSettings
             s_settings = store;
             store.RemoveInterruptedWrites();
             // A write that fails here is kept and tried again at the next save: the game plays on from what it read.
-            store.Set(store.Get<GamePacks>());
-            store.Set(store.Get<UserPrefs>());
-            store.Set(store.Get<UserData>());
+            // A record with nothing to read fails alone (its own Get says so); the store and the others stay.
+            Resave<GamePacks>(store);
+            Resave<UserPrefs>(store);
+            Resave<UserData>(store);
             return store;
         }
+    }
+
+    private static void Resave<T>(Settings<Keys> store)
+    {
+        try { store.Set(store.Get<T>()); }
+        catch (KeyNotFoundException ex) { Log.Error(ex.Message); }
     }
 
     public static T Get<T>() => Store.Get<T>();
