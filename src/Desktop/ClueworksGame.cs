@@ -29,6 +29,7 @@ public sealed class ClueworksGame : Game
     private GameSession? _session;
     private EngineHost? _host;
     private UIRenderer? _renderer;
+    private GpuGraphics? _gpu;
     private int _framesDrawn;
     private readonly BackgroundTracker _background = new();
     private int _lastWidth, _lastHeight;
@@ -80,6 +81,7 @@ public sealed class ClueworksGame : Game
     {
         if (_host == null) return;
         _renderer = new UIRenderer(GraphicsDevice, _host.Content);
+        _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
     }
 
     private void OnClientSizeChanged(object? sender, System.EventArgs e)
@@ -215,6 +217,7 @@ public sealed class ClueworksGame : Game
     {
         if (disposing)
         {
+            _gpu?.Dispose();
             _renderer?.Dispose();
             _session?.Dispose();
         }

@@ -21,9 +21,10 @@ public static class CommandLine
         "  --headless           no window: run the frames silently and print a summary\n" +
         "  --promo-url URL      address of the cross-promotion document (http or https), e.g. a promo server\n" +
         "  --dev                development build: the scene reloads when its file or a template it uses\n" +
-        "                       is saved, and a broken edit is shown on screen\n" +
+        "                       is saved, and a broken edit is shown on screen; the log and the frame\n" +
+        "                       rate are shown over the game (F3 hides and shows them)\n" +
         "  --help               this text\n" +
-        "Keys: F11 full screen, Escape back.";
+        "Keys: F11 full screen, Escape back, F3 log and frame rate (with --dev).";
 
     /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string error)

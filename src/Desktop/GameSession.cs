@@ -52,6 +52,8 @@ public sealed class GameSession : IDisposable
         Log.Info($"Clueworks starts: scene '{launch.Scene}', data folder '{host.App.PersistentDataPath}', language {host.App.SystemLanguage}.");
         session.FirstSceneLoaded = LoadFirstScene(host, session.Fallback, launch.Scene);
         if (host.App.IsDevelopmentBuild)
+            DiagnosticsOverlays.Install();
+        if (host.App.IsDevelopmentBuild)
             session.LiveReload = new LiveReload(host, SceneFiles.Install(host), session.Fallback);
         return session;
     }

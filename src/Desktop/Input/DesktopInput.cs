@@ -20,6 +20,7 @@ public sealed class DesktopInput
         input.SetKey(KeyCode.Escape, windowActive && keys.IsKeyDown(Keys.Escape));
         input.SetKey(KeyCode.Return, windowActive && keys.IsKeyDown(Keys.Enter));
         input.SetKey(KeyCode.Space, windowActive && keys.IsKeyDown(Keys.Space));
+        input.SetKey(KeyCode.F3, windowActive && keys.IsKeyDown(Keys.F3));
         bool f11 = windowActive && keys.IsKeyDown(Keys.F11);
         input.SetKey(KeyCode.F11, f11);
         FullScreenToggled = f11 && !_f11Held;

@@ -40,6 +40,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// <summary>Local to UI space for the quads added next.</summary>
     public Matrix Transform { get; set; } = Matrix.Identity;
 
+    /// <summary>How the quads meet what is drawn already: premultiplied alpha unless a pass asks otherwise.</summary>
+    public BlendState Blend { get; set; } = BlendState.AlphaBlend;
+
     /// <summary>Draw calls issued since <see cref="Begin"/> (for diagnostics).</summary>
     public int DrawCalls { get; private set; }
 
@@ -102,7 +105,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (_quads == 0 || _texture == null) { _quads = 0; return; }
         var device = GraphicsDevice;
-        device.BlendState = BlendState.AlphaBlend;
+        device.BlendState = Blend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         _effect.Texture = _texture;

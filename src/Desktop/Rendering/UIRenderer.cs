@@ -24,6 +24,7 @@ public sealed class UIRenderer : IDisposable
     private readonly FontLibrary _fonts;
     private readonly FontMeasurer _measurer;
     private readonly UIDrawList _list = new();
+    private readonly GuiRenderer _gui;
     private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
 
     public UIRenderer(GraphicsDevice device, ContentFolder content)
@@ -34,6 +35,7 @@ public sealed class UIRenderer : IDisposable
         _atlases = new AtlasStore(content, _textures);
         _fonts = new FontLibrary(content);
         _measurer = new FontMeasurer(_fonts);
+        _gui = new GuiRenderer(_batch, _textures, _fonts);
     }
 
     /// <summary>Colour behind the UI inside the viewport.</summary>
@@ -82,6 +84,35 @@ public sealed class UIRenderer : IDisposable
         }
         LastWidgetCount = drawn;
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        // The immediate-mode GUI goes over everything, in window pixels.
+        LastGuiCount = _gui.Draw(host, targetWidth, targetHeight);
+    }
+
+    /// <summary>GUI commands drawn in the last frame.</summary>
+    public int LastGuiCount { get; private set; }
+
+    /// <summary>
+    /// Draws what one camera sees into the bound target of this size: its viewport is cleared to its background
+    /// colour when it clears with a solid colour, then the layers of its culling mask are drawn through its
+    /// transform at its orthographic size. Returns the widgets drawn.
+    /// </summary>
+    public int RenderCamera(EngineHost host, Clueworks.Host.Rendering.Camera camera, int targetWidth, int targetHeight)
+    {
+        var vp = camera.ViewFor(targetWidth, targetHeight);
+        SetViewport(vp);
+        if (camera.clearFlags == Clueworks.Host.Rendering.CameraClearFlags.SolidColor)
+        {
+            // Replace, not blend: a transparent background must leave transparent pixels.
+            Begin(vp);
+            _batch.Blend = BlendState.Opaque;
+            _batch.AddQuad(_textures.White, -vp.VirtualWidth, -vp.VirtualHeight, vp.VirtualWidth, vp.VirtualHeight, 0, 0, 1, 1,
+                Premultiply(camera.backgroundColor, camera.backgroundColor.a));
+            _batch.End();
+            _batch.Blend = BlendState.AlphaBlend;
+        }
+        int drawn = DrawPass(host, vp, ToXna(camera.transform.worldToLocalMatrix), camera.cullingMask);
+        _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        return drawn;
     }
 
     private int DrawPass(EngineHost host, UIViewport vp, Matrix view, int cullingMask)

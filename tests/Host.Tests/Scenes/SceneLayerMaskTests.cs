@@ -41,7 +41,7 @@ public sealed class SceneLayerMaskTests : IDisposable
 
     public static TheoryData<string, string> BadMasks => new()
     {
-        { "[Default, Sky]", "field 'UICamera.eventReceiverMask[1]': unknown layer 'Sky' (layers: Default, TransparentFX, Ignore Raycast, UI, InverseTouch, Gameplay, Popup)" },
+        { "[Default, Sky]", "field 'UICamera.eventReceiverMask[1]': unknown layer 'Sky' (layers: Default, TransparentFX, Ignore Raycast, UI, InverseTouch, Gameplay, Popup, RealtimeBlur)" },
         { "[5]", "field 'UICamera.eventReceiverMask[0]': unknown layer '5'" },
         { "{ everyLayerBut: UI }", "field 'UICamera.eventReceiverMask.everyLayerBut': expected a list of layer names but found 'UI'" },
         { "{ allBut: [UI] }", "expected layer names [Default, UI], { everyLayerBut: [InverseTouch] } or a whole number but found a mapping" },

@@ -19,6 +19,8 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+    /// <summary>The button is held now (the GUI drags windows while it is).</summary>
+    public bool PointerHeld => _pointerHeld;
 
     /// <summary>Writes the pointer: where it is and whether the button is held.</summary>
     public void SetPointer(Vector2 position, bool held)

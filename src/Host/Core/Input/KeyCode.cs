@@ -7,4 +7,6 @@ public enum KeyCode
     Return,
     Space,
     F11,
+    /// <summary>Shows and hides the diagnostics overlays of a development run.</summary>
+    F3,
 }

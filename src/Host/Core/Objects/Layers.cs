@@ -18,6 +18,8 @@ public static class Layers
         names[8] = "InverseTouch";
         names[9] = "Gameplay";
         names[10] = "Popup";
+        // Sprites are moved here alone while a blurred picture of them is captured.
+        names[11] = "RealtimeBlur";
         return names;
     }
 
