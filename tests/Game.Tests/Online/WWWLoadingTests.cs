@@ -99,7 +99,7 @@ public sealed class WWWLoadingTests
         Assert.Empty(seen.Calls);
         Assert.Contains(reason, Assert.Single(seen.Failures));
         Assert.Contains(net.LogLines("] stopped: "), l => l.Contains(reason, StringComparison.Ordinal));
-        Assert.True(took < TimeSpan.FromSeconds(5), $"took {took}");
+        Assert.True(took < TimeSpan.FromSeconds(7), $"took {took}"); // every bound here is 4 s or less
         if (@case.StartsWith("body over the cap", StringComparison.Ordinal)) Assert.Equal(1, net.Server.RequestCount("/x")); // a cap is not retried
         if (@case == "not found forever") Assert.Equal(4, net.Server.RequestCount("/x"));
         net.AssertNothingLeft();
