@@ -22,9 +22,12 @@ public sealed class PromotionTests
     private static string Document(LoopbackHttpServer server, string link = Link)
         => $"<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<promo>\n  <mangFeat_link_and>{link}</mangFeat_link_and>\n  <mangFeat_img>{server.Url("/pic.png")}</mangFeat_img>\n</promo>";
 
-    private static NetFixture Serve(string? document = null, byte[]? picture = null)
+    /// <summary>For tests that hold a picture back: one attempt outlasts the test, so no retry races it.</summary>
+    private static readonly DownloadLimits PatientLimits = new() { MaxAttempts = 2, AttemptTimeout = TimeSpan.FromSeconds(30), MaxTotalTime = TimeSpan.FromSeconds(60) };
+
+    private static NetFixture Serve(string? document = null, byte[]? picture = null, DownloadLimits? limits = null)
     {
-        var net = new NetFixture();
+        var net = new NetFixture(limits);
         net.Host.Services.Register(new PromotionAddress(net.Server.Url("/promo.xml")));
         net.Server.OnText("/promo.xml", document ?? Document(net.Server));
         net.Server.On("/pic.png", Ok(picture ?? Picture(300, 100), "image/png"));
@@ -223,7 +226,7 @@ public sealed class PromotionTests
     [Fact]
     public void A_request_while_the_cached_picture_is_still_coming_gets_the_feature_at_once_and_keeps_its_own_picture()
     {
-        using var net = Serve();
+        using var net = Serve(limits: PatientLimits);
         net.Server.On("/pic.png", new Stall());
         var first = Screen("PromoA");
         Assert.True(net.StepUntil(() => PromotionManager.LoadedFeature != null && net.Server.RequestCount("/pic.png") == 1));
@@ -242,7 +245,7 @@ public sealed class PromotionTests
     [Fact]
     public void A_picture_fetch_abandoned_with_its_screen_forgets_the_feature_so_the_next_screen_fetches_again()
     {
-        using var net = Serve();
+        using var net = Serve(limits: PatientLimits);
         net.Server.On("/pic.png", new Stall(), Ok(Picture(30, 10), "image/png"));
         net.Host.CodeScenes.AddScene("Menu", _ => new GameObject("Holder"));
         net.Host.CodeScenes.AddScene("MoreGames", _ => new GameObject("Holder"));
