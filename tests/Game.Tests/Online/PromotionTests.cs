@@ -255,6 +255,7 @@ public sealed class PromotionTests
         Assert.True(net.StepUntil(() => net.Server.RequestCount("/pic.png") == 1));
 
         Assert.True(net.Host.Scenes.LoadNow("MoreGames"));
+        // However the fetch ends (the loader's screen is gone, or the loader went with the scene before its first frame).
         Assert.True(net.StepUntil(() => PromotionManager.LoadedFeature == null));
         var next = Screen("PromoB");
         Assert.True(net.StepUntil(() => next.texture!.image != null));

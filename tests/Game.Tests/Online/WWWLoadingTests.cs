@@ -155,6 +155,7 @@ public sealed class WWWLoadingTests
         Assert.True(net.Host.Scenes.LoadNow("Other"));
         Assert.True(net.StepUntil(() => Clueworks.Host.Net.WorkerThread.LiveCount == 0, 3));
         Assert.Empty(seen.Calls);
+        Assert.Equal(new[] { "the loader was destroyed" }, seen.Failures);
         net.AssertNothingLeft();
     }
 

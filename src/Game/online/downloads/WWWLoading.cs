@@ -26,6 +26,8 @@ public sealed class WWWLoading : Component
     private WorkerThread? _worker;
     private WebRequest? _request;
     private bool _hasRequester;
+    /// <summary>A byte download runs and has neither delivered nor reported its end.</summary>
+    private bool _byteDownloadOpen;
 
     public string Key => _key;
 
@@ -83,6 +85,7 @@ public sealed class WWWLoading : Component
         var limits = DownloadLimits.Current;
         if (maxBodyBytes > 0) limits = limits.WithMaxBody(maxBodyBytes);
         _worker = WorkerThread.Start(ObjectName, cancel => DownloadLoop(job, limits, cancel));
+        _byteDownloadOpen = true;
         while (!job.isLoaded)
         {
             if (RequesterGone)
@@ -92,6 +95,7 @@ public sealed class WWWLoading : Component
             }
             if (job.hasFailed)
             {
+                _byteDownloadOpen = false;
                 onFailed?.Invoke(job.failure);
                 Destroy(gameObject);
                 yield break;
@@ -103,6 +107,7 @@ public sealed class WWWLoading : Component
             Stop(link);
             yield break;
         }
+        _byteDownloadOpen = false;
         callBack?.Invoke(job.loadedData, link);
         yield return null;
         // Done: the loader leaves rather than staying in the scene for the rest of the run.
@@ -129,6 +134,7 @@ public sealed class WWWLoading : Component
     {
         const string reason = "the requester is gone";
         Log.Info("WWWLoading.DownloadCoroutine loading from link [" + link + "] stopped: " + reason + ".");
+        _byteDownloadOpen = false;
         Destroy(gameObject);
         onFailed?.Invoke(reason);
     }
@@ -137,6 +143,11 @@ public sealed class WWWLoading : Component
     {
         _worker?.Cancel();
         _request?.Abort();
+        // Destroyed before its first frame kept it across loads (it went with the scene), or by anyone: the
+        // caller still hears that nothing will come.
+        if (!_byteDownloadOpen) return;
+        _byteDownloadOpen = false;
+        onFailed?.Invoke("the loader was destroyed");
     }
 
     protected override void OnApplicationQuit()
