@@ -36,6 +36,23 @@ public sealed class LevelCheckTests
         Assert.Contains(solution, t => t.EndsWith("[Key]"));
     }
 
+    [Fact]
+    public void Playing_a_begun_minigame_through_keeps_the_studys_path_shortest()
+    {
+        // The short cut must cut states, never taps: the full search over every tap finds no shorter way out.
+        var content = ContentFolder.Locate()!;
+        SearchResult Search(bool through)
+        {
+            using var session = new LevelSession(content, "Study");
+            return new StateSearch(session) { PlayMinigamesThrough = through }.Run();
+        }
+        var quick = Search(through: true);
+        var full = Search(through: false);
+        Assert.True(quick.Finishable && full.Finishable, quick.Problem ?? full.Problem);
+        Assert.Equal(full.Solution.Count, quick.Solution.Count);
+        Assert.True(quick.StatesExplored < full.StatesExplored, $"{quick.StatesExplored} states with the short cut, {full.StatesExplored} without");
+    }
+
     public static TheoryData<string, bool, string?> BrokenLevels => new()
     {
         // scene, finishable, the error it must report (null: none)

@@ -23,6 +23,11 @@ public sealed class LevelSession : IDisposable
     private readonly List<ExitProbe> _probes = new();
     private readonly HashSet<GameObject> _skipped = new();
     private readonly List<(GameObject Go, Component[] Parts)> _pieces = new();
+    // For each piece, the minigame (index in _minigames) whose puzzle it is part of, or -1.
+    private readonly List<int> _pieceOwner = new();
+    private readonly Dictionary<GameObject, int> _minigameIndex = new();
+    private StateHasher _lastBase;
+    private StateKey[] _lastInner = Array.Empty<StateKey>();
     private Minigame.Minigame[] _minigames = Array.Empty<Minigame.Minigame>();
     private Inventory? _inventory;
     private LocationManager? _locations;
@@ -87,8 +92,10 @@ public sealed class LevelSession : IDisposable
         foreach (var root in Roots)
             foreach (var io in root.GetComponentsInChildren<InteractiveObject>(includeInactive: true)) _ = io.ColliderComponent;
         ReplaceExits();
-        CollectPieces();
         _minigames = Roots.SelectMany(r => r.GetComponentsInChildren<Minigame.Minigame>(includeInactive: true)).ToArray();
+        _minigameIndex.Clear();
+        for (int i = 0; i < _minigames.Length; i++) _minigameIndex[_minigames[i].gameObject] = i;
+        CollectPieces();
         _inventory = Component.FindObjectOfType<Inventory>();
         _locations = Component.FindObjectOfType<LocationManager>();
         _mentor = Component.FindObjectOfType<MentorController>();
@@ -103,14 +110,21 @@ public sealed class LevelSession : IDisposable
     /// Every distinct object a tap can reach now, in scene order: each enabled collider of the shown objects is
     /// tried at a few of its points through the real hit test, which applies tunnels and inverse touches.
     /// </summary>
-    public List<TapTarget> Targets()
+    public List<TapTarget> Targets() => Targets(-1);
+
+    /// <summary>
+    /// The taps that reach a piece of minigame <paramref name="within"/> (its index; -1: every tap). Only the
+    /// minigame's own colliders are tried, still through the whole hit test, so what covers a piece covers it here too.
+    /// </summary>
+    public List<TapTarget> Targets(int within)
     {
         var targets = new List<TapTarget>();
         var seen = new HashSet<GameObject>();
         var cameras = UICamera.list;
         if (cameras.Count == 0) return targets;
         var camera = cameras[0];
-        foreach (var root in Roots)
+        var roots = within < 0 ? Roots : new[] { _minigames[within].gameObject };
+        foreach (var root in roots)
         {
             foreach (var box in root.GetComponentsInChildren<BoxCollider>())
             {
@@ -124,7 +138,11 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit)) targets.Add(new TapTarget(Label(hit), point));
+                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit))
+                    {
+                        int owner = OwnerMinigame(hit);
+                        if (within < 0 || owner == within) targets.Add(new TapTarget(Label(hit), point, owner));
+                    }
                     // The object itself took the tap: its other points would find it again.
                     if (hit == go) break;
                 }
@@ -132,6 +150,17 @@ public sealed class LevelSession : IDisposable
         }
         return targets;
     }
+
+    /// <summary>The minigame whose puzzle <paramref name="go"/> is a piece of (its nearest one above it), or -1.</summary>
+    private int OwnerMinigame(GameObject go)
+    {
+        for (var at = go.Parent; at != null; at = at.Parent)
+            if (_minigameIndex.TryGetValue(at, out var index)) return index;
+        return -1;
+    }
+
+    /// <summary>Whether an inventory item is selected: then a tap on a puzzle piece runs other operations than a plain one.</summary>
+    public bool ItemSelected => _inventory.IsAlive() && _inventory!.SelectedObject.IsAlive();
 
     /// <summary>An inventory cell that shows no item: a tap on it does nothing.</summary>
     private bool IsEmptyCell(GameObject hit)
@@ -170,7 +199,16 @@ public sealed class LevelSession : IDisposable
         foreach (var m in _minigames)
             if (m.IsAlive() && RestartsOnEntry(m) && !m.gameObject.activeInHierarchy) Skip(m.gameObject);
         h.Add(_host.Scenes.ActiveScene.RootObjects.Count);
-        foreach (var (go, parts) in _pieces) Add(ref h, go, parts);
+        // A minigame's pieces are folded on their own, so that the state can also be read without them.
+        var inner = new StateHasher[_minigames.Length];
+        for (int i = 0; i < inner.Length; i++) inner[i] = StateHasher.Start();
+        for (int i = 0; i < _pieces.Count; i++)
+        {
+            var (go, parts) = _pieces[i];
+            int owner = _pieceOwner[i];
+            if (owner < 0) Add(ref h, go, parts);
+            else Add(ref inner[owner], go, parts);
+        }
         if (_inventory.IsAlive())
         {
             h.Add('v');
@@ -188,6 +226,30 @@ public sealed class LevelSession : IDisposable
             h.Add('m');
             h.Add(_mentor!.IsMentorActive);
             h.Add(_mentor.CurrentTextPartIndex);
+        }
+        _lastBase = h;
+        if (_lastInner.Length != inner.Length) _lastInner = new StateKey[inner.Length];
+        for (int i = 0; i < inner.Length; i++) _lastInner[i] = inner[i].Finish();
+        return Fold(_lastBase, _lastInner, -1);
+    }
+
+    /// <summary>
+    /// The last state read by <see cref="StateKey"/> in parts: the level without the minigames' pieces, and the
+    /// pieces of each minigame. <see cref="Fold"/> makes them a key again.
+    /// </summary>
+    public (StateHasher Base, StateKey[] Inner) LastParts() => (_lastBase, (StateKey[])_lastInner.Clone());
+
+    /// <summary>
+    /// The key of a state from its parts, with the pieces of minigame <paramref name="without"/> left out
+    /// (-1: none): two states with the same key without a minigame differ only inside its puzzle.
+    /// </summary>
+    public static StateKey Fold(StateHasher h, StateKey[] inner, int without)
+    {
+        for (int i = 0; i < inner.Length; i++)
+        {
+            if (i == without) { h.Add('x'); continue; }
+            h.Add((long)inner[i].High);
+            h.Add((long)inner[i].Low);
         }
         return h.Finish();
     }
@@ -240,14 +302,18 @@ public sealed class LevelSession : IDisposable
     private void CollectPieces()
     {
         _pieces.Clear();
-        void Visit(GameObject go)
+        _pieceOwner.Clear();
+        void Visit(GameObject go, int owner)
         {
             var parts = go.Components.Where(c => c is GameplayObject or InventoryObject or Minigame.Minigame or Sequence.Sequence
                 or GameLocation or TouchTonnelObject or BoxCollider).ToArray();
             _pieces.Add((go, parts));
-            foreach (var child in go.Children) Visit(child);
+            // A minigame's own flags stay with the rest of the level; what lies below it is its puzzle.
+            _pieceOwner.Add(owner);
+            int below = _minigameIndex.TryGetValue(go, out var index) ? index : owner;
+            foreach (var child in go.Children) Visit(child, below);
         }
-        foreach (var root in Roots) Visit(root);
+        foreach (var root in Roots) Visit(root, -1);
     }
 
     /// <summary>Whether the first-tap flag can change what a tap does: only for objects with first or later tap operations.</summary>

@@ -20,13 +20,32 @@ public sealed class StateSearch
         public int Tried;
         public bool Expanded => Targets != null && Tried == Targets.Count;
         public readonly List<(TapTarget Tap, Node To)> Edges = new();
+        /// <summary>The state in parts (the level without the minigames' pieces, and each minigame's pieces).</summary>
+        public StateHasher Base;
+        public StateKey[] Inner = Array.Empty<StateKey>();
+        /// <summary>The minigame in mid play (this state differs from the one it was entered in only inside its puzzle), or -1.</summary>
+        public int Within = -1;
+        public StateKey Outer(int minigame) => LevelSession.Fold(Base, Inner, minigame);
+    }
+
+    /// <summary>What the taps of a minigame in mid play do from one arrangement of its pieces, once all are tried.</summary>
+    private sealed class InnerMoves
+    {
+        public required List<TapTarget> Taps;
+        /// <summary>Per tap: the arrangement it leads to, or null when it changes more than the puzzle (a win, an exit).</summary>
+        public required StateKey?[] To;
+        public int Known;
+        public bool Complete => Known == Taps.Count;
     }
 
     private readonly LevelSession _session;
     private readonly IReadOnlyList<TapTarget> _prefix;
     private readonly Dictionary<StateKey, Node> _nodes = new();
     private readonly List<Node> _order = new();
+    private readonly Dictionary<(int Minigame, StateKey Inner), InnerMoves> _innerMoves = new();
     private Node? _live;
+    private bool _reduce;
+    private bool _reduced;
 
     public StateSearch(LevelSession session, IReadOnlyList<TapTarget>? prefix = null)
     {
@@ -37,8 +56,38 @@ public sealed class StateSearch
     /// <summary>Most states a search visits before it gives up (a level that big is a design error of its own).</summary>
     public int MaxStates { get; init; } = 200_000;
 
+    /// <summary>Whether a minigame once begun is played through before anything else is tapped (see <see cref="Search"/>).</summary>
+    public bool PlayMinigamesThrough { get; init; } = true;
+
+    /// <summary>
+    /// The search with minigames played through once begun (see <see cref="Search"/>); when that finds no exit or
+    /// meets a state it did not foresee, again with every tap everywhere, so the short cut never decides the answer.
+    /// </summary>
     public SearchResult Run()
     {
+        var clock = Stopwatch.StartNew();
+        var result = Search(reduce: PlayMinigamesThrough);
+        if (result.Finishable || !_reduced) return result with { Elapsed = clock.Elapsed };
+        _nodes.Clear();
+        _order.Clear();
+        _innerMoves.Clear();
+        _live = null;
+        return Search(reduce: false) with { Elapsed = clock.Elapsed };
+    }
+
+    /// <summary>
+    /// With <paramref name="reduce"/>, a state in mid play of a minigame is left only by that minigame's own taps.
+    /// A tap elsewhere (the inventory, the rest of the view, the way out) touches none of the puzzle's pieces, so
+    /// made before the puzzle was begun it leads to the same states in as many taps; and leaving a puzzle that
+    /// starts over on entry undoes its moves. So the short cut keeps a shortest path. What a puzzle's taps do from
+    /// an arrangement of its pieces is learnt once and then applied without the host wherever the puzzle is played
+    /// again; the taps that change more than the puzzle are always made for real, and every arrival the host makes
+    /// is checked against the hash.
+    /// </summary>
+    private SearchResult Search(bool reduce)
+    {
+        _reduce = reduce;
+        _reduced = false;
         var clock = Stopwatch.StartNew();
         if (!FreshStart(out var error)) return new SearchResult(false, Array.Empty<string>(), 0, clock.Elapsed, error);
         var root = AddNode(_session.StateKey(), 0, null, null);
@@ -55,21 +104,47 @@ public sealed class StateSearch
             if (_nodes.Count > MaxStates)
                 return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed,
                     $"the search gave up after {_nodes.Count} states without reaching the exit");
+            if (next.Targets == null && PlayFromMemory(next, below) && next.Expanded) continue;
             if (!GoTo(next, out error)) return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, error);
-            next.Targets ??= _session.Targets();
+            InnerMoves? learning = null;
+            if (next.Targets == null)
+            {
+                next.Targets = _session.Targets(next.Within);
+                if (next.Within >= 0)
+                {
+                    _reduced = true;
+                    learning = new InnerMoves { Taps = next.Targets, To = new StateKey?[next.Targets.Count] };
+                    _innerMoves.TryAdd((next.Within, next.Inner[next.Within]), learning);
+                }
+            }
+            else if (next.Within >= 0 && _innerMoves.TryGetValue((next.Within, next.Inner[next.Within]), out var known)
+                     && ReferenceEquals(known.Taps, next.Targets))
+                learning = known;
             if (next.Expanded) continue;
-            var tap = next.Targets[next.Tried++];
+            int index = next.Tried++;
+            var tap = next.Targets[index];
             _session.Tap(tap.Point);
             if (_session.ReachedExit != null)
             {
                 exits.Add((next, tap));
+                if (learning != null) learning.Known++;
                 _live = null; // the player has left the level
                 continue;
             }
             var key = _session.StateKey();
-            if (!_nodes.TryGetValue(key, out var child)) child = AddNode(key, next.Depth + 1, next, tap);
-            else if (child.Depth > next.Depth + 1) Relax(child, next.Depth + 1, next, tap);
-            if (child != next) next.Edges.Add((tap, child));
+            var (parts, inner) = _session.LastParts();
+            bool newState = !_nodes.TryGetValue(key, out var child);
+            if (newState) child = AddNode(key, next.Depth + 1, next, tap, parts, inner);
+            else if (child!.Depth > next.Depth + 1) Relax(child, next.Depth + 1, next, tap);
+            int m = tap.Minigame;
+            bool puzzleOnly = _reduce && m >= 0 && child!.Outer(m) == next.Outer(m) && !_session.ItemSelected;
+            if (newState && puzzleOnly) child!.Within = m;
+            if (learning != null)
+            {
+                learning.To[index] = puzzleOnly ? inner[m] : null;
+                learning.Known++;
+            }
+            if (child != next) next.Edges.Add((tap, child!));
             _live = child;
         }
 
@@ -77,6 +152,50 @@ public sealed class StateSearch
         var (from, last) = exits.MinBy(e => e.From.Depth);
         var labels = PathTo(from).Append(last).Select(t => t.Label).ToList();
         return new SearchResult(true, labels, _nodes.Count, clock.Elapsed, null);
+    }
+
+    /// <summary>
+    /// Expands a state in mid play of a minigame from what its taps were seen to do from the same arrangement of
+    /// its pieces, and so on for the states that finds, without the host. The taps that change more than the
+    /// puzzle stay in the state's list for the host to make. False when the arrangement has not been learnt.
+    /// </summary>
+    private bool PlayFromMemory(Node start, int below)
+    {
+        if (!_reduce || start.Within < 0) return false;
+        if (!_innerMoves.TryGetValue((start.Within, start.Inner[start.Within]), out var first) || !first.Complete) return false;
+        var work = new Stack<Node>();
+        work.Push(start);
+        while (work.Count > 0)
+        {
+            var node = work.Pop();
+            int m = node.Within;
+            var moves = _innerMoves[(m, node.Inner[m])];
+            var real = new List<TapTarget>();
+            for (int i = 0; i < moves.Taps.Count; i++)
+            {
+                var tap = moves.Taps[i];
+                if (moves.To[i] is not { } to) { real.Add(tap); continue; }
+                var inner = (StateKey[])node.Inner.Clone();
+                inner[m] = to;
+                var key = LevelSession.Fold(node.Base, inner, -1);
+                if (!_nodes.TryGetValue(key, out var child))
+                {
+                    child = AddNode(key, node.Depth + 1, node, tap, node.Base, inner);
+                    child.Within = m;
+                }
+                else if (child.Depth > node.Depth + 1) Relax(child, node.Depth + 1, node, tap);
+                if (child != node) node.Edges.Add((tap, child));
+                if (child.Targets == null && child.Within == m && child.Depth < below
+                    && _innerMoves.TryGetValue((m, child.Inner[m]), out var next) && next.Complete)
+                {
+                    child.Targets = new List<TapTarget>(); // claimed: expanded below
+                    work.Push(child);
+                }
+            }
+            node.Targets = real;
+            node.Tried = 0;
+        }
+        return true;
     }
 
     private bool FreshStart(out string error)
@@ -88,7 +207,13 @@ public sealed class StateSearch
 
     private Node AddNode(StateKey key, int depth, Node? parent, TapTarget? via)
     {
-        var node = new Node { Key = key, Depth = depth, Parent = parent, Via = via };
+        var (parts, inner) = _session.LastParts();
+        return AddNode(key, depth, parent, via, parts, inner);
+    }
+
+    private Node AddNode(StateKey key, int depth, Node? parent, TapTarget? via, StateHasher parts, StateKey[] inner)
+    {
+        var node = new Node { Key = key, Depth = depth, Parent = parent, Via = via, Base = parts, Inner = inner };
         _nodes[key] = node;
         _order.Add(node);
         return node;

@@ -32,13 +32,17 @@ public sealed class GameProcess : IDisposable
     /// <summary>Starts the game with these arguments; <paramref name="environment"/> values of null remove a variable.</summary>
     public static GameProcess Start(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        // A test run started in the background of a shell inherits Ctrl+C as ignored, and so would the game:
+        // env gives the game the default signal handling a player's terminal gives it, then becomes the game.
+        var psi = new ProcessStartInfo("env")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        psi.ArgumentList.Add("--default-signal=INT,TERM");
+        psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(DllPath);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
