@@ -13,6 +13,7 @@ public sealed record LevelReport(string Scene, IReadOnlyList<DesignError> Errors
         yield return s.Finishable
             ? $"{Scene}: finishable in {s.Solution.Count} taps ({s.StatesExplored} states explored, {s.Elapsed.TotalMilliseconds:F0} ms)"
             : $"{Scene}: NOT finishable: no taps from the start reach the exit ({s.StatesExplored} states explored, {s.Elapsed.TotalMilliseconds:F0} ms)";
+        if (s.ReplayReason != null) yield return $"note: {Scene}: states are reached by replaying taps: {s.ReplayReason}";
         for (int i = 0; i < s.Solution.Count; i++) yield return $"  {i + 1,3}. {s.Solution[i]}";
     }
 }

@@ -65,6 +65,7 @@ public sealed class LevelSession : IDisposable
         TouchHitTest.IsInverseTouchActive = false;
         TouchHitTest.IsRaycastingActive = true;
         _loadError = "";
+        _lifecycle = null;
         Loads++;
         var thrown = new List<string>();
         void Note(LogMessage m) { if (m.Type == LogType.Exception) thrown.Add(m.Text); }
@@ -104,7 +105,35 @@ public sealed class LevelSession : IDisposable
         return true;
     }
 
-    public void Tap(Vector2 point) => _host.Tap(point);
+    public void Tap(Vector2 point)
+    {
+        _lifecycle = null;
+        _host.Tap(point);
+    }
+
+    /// <summary>The level's state now, to come back to in this load (see <see cref="Restore"/>).</summary>
+    public LevelSnapshot Capture() => LevelSnapshot.Capture(_host);
+
+    /// <summary>The engine's lifecycle number now: a snapshot restores only onto a level whose number is the snapshot's.</summary>
+    public long Lifecycle() => _lifecycle ??= LevelSnapshot.Lifecycle(_host);
+
+    // Only taps and loads wake, start or remove parts of the level (a restore never does), so the number is kept until then.
+    private long? _lifecycle;
+
+    /// <summary>
+    /// Puts the level back to a snapshot of this load, exits not reached. False when it could not; with
+    /// <paramref name="touched"/> the level is then in no defined state and must be loaded again.
+    /// </summary>
+    public bool Restore(LevelSnapshot snapshot, out bool touched)
+    {
+        if (!snapshot.TryRestore(_host, out _, out touched))
+        {
+            if (touched) _lifecycle = null;
+            return false;
+        }
+        foreach (var probe in _probes) probe.Reached = false;
+        return true;
+    }
 
     /// <summary>
     /// Every distinct object a tap can reach now, in scene order: each enabled collider of the shown objects is
@@ -138,7 +167,7 @@ public sealed class LevelSession : IDisposable
                     var p = camera.WorldToScreenPoint(world);
                     var point = new Vector2(p.X, p.Y);
                     var hit = UICamera.HitTest(point);
-                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit))
+                    if (hit != null && seen.Add(hit) && !IsEmptyCell(hit) && !InMenu(hit))
                     {
                         int owner = OwnerMinigame(hit);
                         if (within < 0 || owner == within) targets.Add(new TapTarget(Label(hit), point, owner));
@@ -150,6 +179,9 @@ public sealed class LevelSession : IDisposable
         }
         return targets;
     }
+
+    /// <summary>The level's menus (hint, settings and their panels) take taps but hold no part of the puzzle.</summary>
+    private static bool InMenu(GameObject hit) => hit.GetComponentInParent<Clueworks.UILogic.InGameMenuController>() != null;
 
     /// <summary>The minigame whose puzzle <paramref name="go"/> is a piece of (its nearest one above it), or -1.</summary>
     private int OwnerMinigame(GameObject go)

@@ -6,4 +6,8 @@ public sealed record SearchResult(
     IReadOnlyList<string> Solution,
     int StatesExplored,
     TimeSpan Elapsed,
-    string? Problem);
+    string? Problem)
+{
+    /// <summary>Why states were reached by replaying taps from a fresh load rather than restored from snapshots, or null.</summary>
+    public string? ReplayReason { get; init; }
+}

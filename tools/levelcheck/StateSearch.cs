@@ -4,7 +4,8 @@ namespace Clueworks.LevelCheck;
 
 /// <summary>
 /// Breadth first over the states of a level, from its start (or from a tap path already played) to its exit.
-/// A state is restored exactly by walking taps already known to lead there from the state the host is in, or
+/// A state is brought back from a snapshot of the level taken in it (or on the way to it) when the level's
+/// lifecycle still fits, else by walking taps already known to lead there from the state the host is in, or
 /// else by loading the level afresh and replaying the shortest tap path to it; every arrival is checked
 /// against the state's hash, so a wrong guess costs a replay and never a wrong answer.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class StateSearch
         /// <summary>The minigame in mid play (this state differs from the one it was entered in only inside its puzzle), or -1.</summary>
         public int Within = -1;
         public StateKey Outer(int minigame) => LevelSession.Fold(Base, Inner, minigame);
+        /// <summary>The level as it was in this state, taken in load number <see cref="SnapshotLoad"/>, or null.</summary>
+        public LevelSnapshot? Snapshot;
+        public int SnapshotLoad;
     }
 
     /// <summary>What the taps of a minigame in mid play do from one arrangement of its pieces, once all are tried.</summary>
@@ -44,6 +48,9 @@ public sealed class StateSearch
     private readonly List<Node> _order = new();
     private readonly Dictionary<(int Minigame, StateKey Inner), InnerMoves> _innerMoves = new();
     private Node? _live;
+    // Whether states are restored from snapshots; otherwise, why not.
+    private bool _snapshots;
+    private string? _replayReason;
     private bool _reduce;
     private bool _reduced;
 
@@ -67,12 +74,12 @@ public sealed class StateSearch
     {
         var clock = Stopwatch.StartNew();
         var result = Search(reduce: PlayMinigamesThrough);
-        if (result.Finishable || !_reduced) return result with { Elapsed = clock.Elapsed };
+        if (result.Finishable || !_reduced) return result with { Elapsed = clock.Elapsed, ReplayReason = _replayReason };
         _nodes.Clear();
         _order.Clear();
         _innerMoves.Clear();
         _live = null;
-        return Search(reduce: false) with { Elapsed = clock.Elapsed };
+        return Search(reduce: false) with { Elapsed = clock.Elapsed, ReplayReason = _replayReason };
     }
 
     /// <summary>
@@ -92,6 +99,11 @@ public sealed class StateSearch
         if (!FreshStart(out var error)) return new SearchResult(false, Array.Empty<string>(), 0, clock.Elapsed, error);
         var root = AddNode(_session.StateKey(), 0, null, null);
         _live = root;
+        // A level with a part the snapshot does not know is searched by replaying taps from a fresh load.
+        var first = _session.Capture();
+        _snapshots = first.IsComplete;
+        _replayReason = _snapshots ? null
+            : first.Unsupported.Count > 0 ? $"components without a snapshot: {string.Join(", ", first.Unsupported)}" : first.InFlight;
         // Taps that leave the level, from the state they were made in; the nearest of them is the answer.
         var exits = new List<(Node From, TapTarget Tap)>();
         int ExitDepth() => exits.Count == 0 ? int.MaxValue : exits.Min(e => e.From.Depth) + 1;
@@ -123,6 +135,7 @@ public sealed class StateSearch
             if (next.Expanded) continue;
             int index = next.Tried++;
             var tap = next.Targets[index];
+            if (!next.Expanded) Keep(next);
             _session.Tap(tap.Point);
             if (_session.ReachedExit != null)
             {
@@ -250,12 +263,14 @@ public sealed class StateSearch
     private Node? NextToExpand(int below)
     {
         var distance = DistancesFromLive(ReplayCost);
+        long lifecycle = _snapshots ? _session.Lifecycle() : 0;
         Node? pick = null;
         int pickCost = int.MaxValue;
         foreach (var n in _order)
         {
             if (n.Expanded || n.Depth >= below) continue;
             int cost = distance.TryGetValue(n, out var d) ? d : ReplayCost + n.Depth;
+            if (_snapshots && cost > RestoreCost && RestorePoint(n, lifecycle, out int taps) != null) cost = System.Math.Min(cost, RestoreCost + taps);
             if (cost < pickCost || (cost == pickCost && n.Depth < pick!.Depth)) { pick = n; pickCost = cost; }
         }
         return pick;
@@ -263,6 +278,9 @@ public sealed class StateSearch
 
     /// <summary>What loading the level afresh costs, in taps.</summary>
     private const int ReplayCost = 24;
+
+    /// <summary>What restoring a snapshot costs, in taps.</summary>
+    private const int RestoreCost = 2;
 
     private Dictionary<Node, int> DistancesFromLive(int limit)
     {
@@ -286,11 +304,16 @@ public sealed class StateSearch
         return distance;
     }
 
-    /// <summary>Brings the host to <paramref name="target"/>: along known taps when that is shorter, else by replay.</summary>
+    /// <summary>
+    /// Brings the host to <paramref name="target"/>: from the nearest snapshot on its path that fits the level's
+    /// lifecycle now, else along known taps when that is shorter than a replay, else by a fresh load and replay.
+    /// </summary>
     private bool GoTo(Node target, out string error)
     {
         error = "";
         if (_live == target) return true;
+        if (_live != null && !_live.Expanded) Keep(_live);
+        if (RestoreTo(target)) return true;
         var walk = KnownWalk(target);
         if (walk != null)
         {
@@ -311,6 +334,53 @@ public sealed class StateSearch
             error = $"the level does not play the same way twice: {what} ends in another state";
             return false;
         }
+        _live = target;
+        return true;
+    }
+
+    /// <summary>Takes a snapshot of the host's state, which is <paramref name="node"/>, unless one of this load is kept.</summary>
+    private void Keep(Node node)
+    {
+        if (!_snapshots || (node.Snapshot != null && node.SnapshotLoad == _session.Loads)) return;
+        var snapshot = _session.Capture();
+        if (!snapshot.IsComplete) return;
+        node.Snapshot = snapshot;
+        node.SnapshotLoad = _session.Loads;
+    }
+
+    /// <summary>
+    /// The nearest state on the way to <paramref name="target"/> (itself first) with a snapshot of this load whose
+    /// lifecycle is <paramref name="lifecycle"/>, and how many taps lie between them; null when there is none.
+    /// </summary>
+    private Node? RestorePoint(Node target, long lifecycle, out int taps)
+    {
+        taps = 0;
+        for (var n = target; n != null; n = n.Parent, taps++)
+            if (n.Snapshot != null && n.SnapshotLoad == _session.Loads)
+                return n.Snapshot.LifecycleKey == lifecycle ? n : null;
+        return null;
+    }
+
+    /// <summary>Restores the nearest fitting snapshot on the way to the target and taps the rest; the hash checks the arrival.</summary>
+    private bool RestoreTo(Node target)
+    {
+        if (!_snapshots) return false;
+        var from = RestorePoint(target, _session.Lifecycle(), out int taps);
+        if (from == null) return false;
+        if (!_session.Restore(from.Snapshot!, out bool touched))
+        {
+            if (touched) _live = null;
+            return false;
+        }
+        _live = from;
+        if (taps == 0) return true;
+        var path = PathTo(target);
+        foreach (var tap in path.Skip(path.Count - taps))
+        {
+            _session.Tap(tap.Point);
+            if (_session.ReachedExit != null) { _live = null; return false; }
+        }
+        if (_session.StateKey() != target.Key) { _live = null; return false; }
         _live = target;
         return true;
     }
@@ -351,4 +421,5 @@ public sealed class StateSearch
         taps.Reverse();
         return taps;
     }
+
 }

@@ -7,7 +7,7 @@ namespace Clueworks.UILogic;
 /// A plain inventory strip: a column of cells, top first, showing the carried items in the order they were
 /// picked up. Tapping a cell taps its item (select, deselect, combine); the selected item's cell lights up.
 /// </summary>
-public sealed class SimpleInventoryStrip : Component
+public sealed class SimpleInventoryStrip : Component, ILevelStateParticipant
 {
     /// <summary>The cells, top first; each needs a sprite and a collider.</summary>
     public List<UISprite> cells = new();
@@ -100,5 +100,19 @@ public sealed class SimpleInventoryStrip : Component
             var item = _shown[i];
             cell.spriteName = item == null ? emptyCellSprite : item.IsSelected ? selectedCellSprite : fullCellSprite;
         }
+    }
+
+    /// <summary>The item in each cell and the items whose selection the strip follows.</summary>
+    public object CaptureLevelState() => ((InventoryObject?[])_shown.Clone(), _followed.ToArray());
+
+    public void RestoreLevelState(object state)
+    {
+        var (shown, followed) = ((InventoryObject?[], InventoryObject[]))state;
+        _shown = (InventoryObject?[])shown.Clone();
+        foreach (var item in _followed)
+            if (item.IsAlive()) item.SelectionChanged -= OnSelectionChanged;
+        _followed.Clear();
+        foreach (var item in followed)
+            if (_followed.Add(item)) item.SelectionChanged += OnSelectionChanged;
     }
 }

@@ -11,7 +11,7 @@ public sealed class ExitSaveFailureTests
     {
         using var fx = new FlowFixture(3, 2);
         fx.Start();
-        fx.Host.Step();
+        fx.EnterLevel(0);
         Assert.Equal("Scene_0_0", fx.ActiveScene);
         bool full = true;
         using var faults = AtomicFile.InjectFaults((path, change) =>

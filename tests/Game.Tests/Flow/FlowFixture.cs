@@ -10,7 +10,7 @@ namespace Clueworks.Game.Tests.Flow;
 /// A game of small level scenes built in code ("Scene_{pack}_{level}"), each with the level initializer, a
 /// root room, an item and an exit whose tap runs a <see cref="LoadLevelAction"/> (by default "[Next Level]").
 /// The pack file has packs of the given sizes with only the very first level open. The game's own first scene,
-/// start menu and loading screen files are copied in, and a fake rewarded-video service records the videos.
+/// start menu, level list, templates and text table are copied in, and a fake rewarded-video service records the videos.
 /// </summary>
 public sealed class FlowFixture : IDisposable
 {
@@ -27,7 +27,9 @@ public sealed class FlowFixture : IDisposable
         WriteDefault("UserPrefs", "<UserPrefs mutemusic=\"false\" mutesfx=\"false\" isadenable=\"true\" />");
         WriteDefault("UserData", "<UserData savedlevelindex=\"-1\" />");
         WriteDefault("PackConfig", Progress.TestContent.PackXml(PackSizes));
-        foreach (var file in new[] { "scenes/Start.yaml", "scenes/StartMenu.yaml", "templates/Alerts/LoadingPrefab.yaml", "localization/Localization.csv" })
+        var menuFiles = Directory.GetFiles(Path.Combine(s_realContent, "templates"), "*.yaml", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(s_realContent, f));
+        foreach (var file in new[] { "scenes/Start.yaml", "scenes/StartMenu.yaml", "scenes/SelectLevelMenu.yaml", "localization/Localization.csv" }.Concat(menuFiles))
         {
             var target = Path.Combine(ContentRoot, file);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -94,6 +96,13 @@ public sealed class FlowFixture : IDisposable
         if (!state.IsPlayable) state.CurrentLevelState = LevelState.Level_Open;
         Packs.ActualPackIndex = pack;
         Packs.ActualLevelIndex = level;
+    }
+
+    /// <summary>From the start menu, the player's road into level <paramref name="fullIndex"/>: play, then that level's tile on the level list.</summary>
+    public void EnterLevel(int fullIndex)
+    {
+        UI.ShippedMenuPath.OpenLevelList(Host);
+        UI.ShippedMenuPath.TapTileShowing(Host, fullIndex);
     }
 
     /// <summary>Taps the loaded level's exit and runs the frame in which the next scene loads.</summary>

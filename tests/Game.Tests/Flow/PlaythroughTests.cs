@@ -11,8 +11,10 @@ public sealed class PlaythroughTests
         using var fx = new FlowFixture(6, 2);
         fx.Ads.Note = () => $"{fx.Packs.ActualPackIndex}/{fx.Packs.ActualLevelIndex}";
         fx.Start();
+        Assert.Equal(new[] { "Start", GameConstants.SceneStartMenu }, fx.Loaded);
+        fx.EnterLevel(0);
 
-        Assert.Equal(new[] { "Start", "Scene_0_0" }, fx.Loaded);
+        Assert.Equal(new[] { "Start", GameConstants.SceneStartMenu, GameConstants.SceneSelectLevel, "Scene_0_0" }, fx.Loaded);
         var order = new List<(int Pack, int Level)>();
         for (int p = 0; p < fx.PackSizes.Length; p++)
             for (int l = 0; l < fx.PackSizes[p]; l++) order.Add((p, l));
@@ -44,18 +46,25 @@ public sealed class PlaythroughTests
         Assert.Equal(new[] { "0/4", "0/5", "1/0" }, fx.Ads.Shown);
         Assert.Equal(1, fx.StoredLevelIndex());
         Assert.All(order, o => Assert.Equal(LevelState.Level_Complete, fx.StoredState(o.Pack, o.Level)));
-        Assert.Equal(order.Count + 2, fx.Loaded.Count);
+        Assert.Equal(order.Count + 4, fx.Loaded.Count);
     }
 
     [Fact]
-    public void The_next_run_continues_at_the_first_level_not_yet_completed()
+    public void The_next_run_opens_the_level_list_on_the_first_level_not_yet_completed_and_continues_there()
     {
         using var fx = new FlowFixture(3, 2);
         fx.Start();
+        fx.EnterLevel(0);
         for (int i = 0; i < 4; i++) fx.TapExit();
         Assert.Equal("Scene_1_1", fx.ActiveScene);
 
         fx.Start();
+        Assert.Equal(GameConstants.SceneStartMenu, fx.ActiveScene);
+        UI.ShippedMenuPath.OpenLevelList(fx.Host);
+        // Five levels: the row cannot run past the end, so the open level stands on the last tile.
+        Assert.Equal(new[] { 2, 3, 4 }, UI.ShippedMenuPath.VisibleTiles().Select(t => t.Index));
+        UI.ShippedMenuPath.TapTileShowing(fx.Host, 4);
+        fx.Host.Step();
 
         Assert.Equal("Scene_1_1", fx.ActiveScene);
         Assert.Equal((1, 1), (fx.Packs.ActualPackIndex, fx.Packs.ActualLevelIndex));
@@ -63,19 +72,18 @@ public sealed class PlaythroughTests
     }
 
     [Fact]
-    public void The_start_menu_after_a_won_game_plays_the_current_level_again()
+    public void After_a_won_game_the_level_list_plays_the_last_level_again()
     {
         using var fx = new FlowFixture(1, 1);
         fx.Start();
+        fx.EnterLevel(0);
         fx.TapExit();
         fx.TapExit();
-        Assert.Equal("StartMenu", fx.ActiveScene);
+        Assert.Equal(GameConstants.SceneStartMenu, fx.ActiveScene);
         fx.Host.Step();
         Assert.Equal(GameTransitionState.MainMenu, fx.Manager.CurrentTransitionState);
 
-        var play = GameObject.Find("PlayButton")!.GetComponent<UIButton>()!;
-        play.OnClick();
-        fx.Host.Step();
+        fx.EnterLevel(1);
 
         Assert.Equal("Scene_1_0", fx.ActiveScene);
         Assert.Equal((1, 0), (fx.Packs.ActualPackIndex, fx.Packs.ActualLevelIndex));

@@ -20,10 +20,16 @@ public sealed class RefusedLevelEntryTests
 
             fx.Start();
             fx.Host.Step(10);
+            Assert.Equal(GameConstants.SceneStartMenu, fx.ActiveScene);
 
-            // With another open level the game goes on there; with none it ends on the start menu.
-            Assert.Equal(otherState == "Level_Open" ? "Scene_0_1" : GameConstants.SceneStartMenu, fx.ActiveScene);
+            // The refused level's tile is closed; the other level plays when it is open.
+            UI.ShippedMenuPath.OpenLevelList(fx.Host);
+            UI.ShippedMenuPath.TapTileShowing(fx.Host, 0);
+            Assert.Equal(GameConstants.SceneSelectLevel, fx.ActiveScene);
+            UI.ShippedMenuPath.TapTileShowing(fx.Host, 1);
+            Assert.Equal(otherState == "Level_Open" ? "Scene_0_1" : GameConstants.SceneSelectLevel, fx.ActiveScene);
             Assert.Single(fx.Loaded, s => s == "Start");
+            Assert.DoesNotContain("Scene_0_0", fx.Loaded);
             var error = Assert.Single(Log.Recent(), m => m.Type == LogType.Error && m.Text.Contains("cannot be played"));
             Assert.Equal($"Level 0 of pack 'p' (\"bad\") {problem}; it cannot be played.", error.Text);
             Assert.False(fx.Packs.GetFullLevelList()[0].IsPlayable, what);

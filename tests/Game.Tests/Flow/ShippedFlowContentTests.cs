@@ -24,23 +24,21 @@ public sealed class ShippedFlowContentTests : IDisposable
         Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception).Select(m => m.Text).ToArray();
 
     [Fact]
-    public void The_first_scene_brings_up_the_managers_and_goes_on_to_the_sample_level()
+    public void The_first_scene_brings_up_the_managers_and_the_start_menu_leads_into_the_sample_level()
     {
-        Assert.True(_host.Scenes.LoadNow("Start"));
-        _host.Step(2);
+        UI.ShippedMenuPath.OpenStudyFromStart(_host);
 
         Assert.Empty(_failed);
-        Assert.Equal(new[] { "Start", "Study" }, _loaded);
+        Assert.Equal(new[] { "Start", "StartMenu", "SelectLevelMenu", "Study" }, _loaded);
         Assert.Equal((0, 0), (PackConfigManager.Instance!.ActualPackIndex, PackConfigManager.Instance.ActualLevelIndex));
         Assert.Equal("Room", LocationManager.Instance!.LocationsStack[^1].gameObject.Name);
         Assert.Empty(Problems());
     }
 
     [Fact]
-    public void Leaving_the_sample_level_through_its_open_door_ends_the_game_on_the_start_menu()
+    public void Leaving_the_sample_level_through_its_open_door_shows_the_win_panel()
     {
-        Assert.True(_host.Scenes.LoadNow("Start"));
-        _host.Step(2);
+        UI.ShippedMenuPath.OpenStudyFromStart(_host);
         var door = GameObject.Find("DoorOpen")!.GetComponent<GameplayObject>()!;
 
         door.OnClick();
@@ -49,14 +47,16 @@ public sealed class ShippedFlowContentTests : IDisposable
         door.OnClick();
         _host.Step(2);
 
-        Assert.Equal("StartMenu", _host.Scenes.ActiveScene.Name);
+        // The only level is the last of the last pack: the level's menu shows the win panel and nothing loads.
+        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        Assert.True(GameObject.Find("WinGameMenu")!.activeInHierarchy);
         Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);
         Assert.Empty(_failed);
         Assert.Empty(Problems());
     }
 
     [Fact]
-    public void The_start_menu_shows_the_title_and_its_play_button_starts_the_current_level()
+    public void The_start_menu_shows_the_title_and_its_play_button_opens_the_level_list()
     {
         Assert.True(_host.Scenes.LoadNow("StartMenu"));
         _host.Step();
@@ -66,7 +66,7 @@ public sealed class ShippedFlowContentTests : IDisposable
         GameObject.Find("PlayButton")!.GetComponent<UIButton>()!.OnClick();
         _host.Step();
 
-        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        Assert.Equal("SelectLevelMenu", _host.Scenes.ActiveScene.Name);
         Assert.Empty(_failed);
     }
 

@@ -23,8 +23,7 @@ public sealed class StudyLayoutTests
     {
         using var host = new HeadlessHost(new HostOptions { ScreenWidth = width, ScreenHeight = height });
         SceneFiles.Install(host);
-        Assert.True(host.Scenes.LoadNow("Start"));
-        host.Step(2);
+        UI.ShippedMenuPath.OpenStudyFromStart(host);
         var study = GameObject.Find("Study")!;
         var camera = UICamera.list[0];
         float unitsPerPixel = 640f / height;

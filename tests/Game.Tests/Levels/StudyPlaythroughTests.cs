@@ -21,10 +21,9 @@ public sealed class StudyPlaythroughTests : IDisposable
         _host = new HeadlessHost();
         SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
-        // The game's first scene makes the Study the current level and opens it, as a fresh game does.
-        Assert.True(_host.Scenes.LoadNow("Start"), _loadError);
-        _host.Step(2);
-        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        // A fresh game: the first scene, the start menu's play button, the first tile of the level list.
+        UI.ShippedMenuPath.OpenStudyFromStart(_host);
+        Assert.True(string.IsNullOrEmpty(_loadError), _loadError);
     }
 
     public void Dispose() => _host.Dispose();
@@ -228,10 +227,14 @@ public sealed class StudyPlaythroughTests : IDisposable
         Assert.False(TouchHitTest.IsInverseTouchActive);
         Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
 
-        // Through the door: the level is complete and the level flow takes over.
+        // Through the door: the level is complete and, the Study being the last level, the game is won.
         Tap("Room/DoorOpen");
-        Assert.True(_host.StepUntil(() => _host.Scenes.ActiveScene.Name != "Study", 600), "the level was not left");
+        var win = Obj("InGameMenu/WinGameMenu");
+        Assert.True(_host.StepUntil(() => win!.activeInHierarchy, 600), "the win panel did not open");
         Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);
+        _host.Tap(UI.ShippedMenuPath.ScreenPointOf(win!.FindChild("MainMenu")!));
+        _host.Step();
+        Assert.Equal(GameConstants.SceneStartMenu, _host.Scenes.ActiveScene.Name);
         Assert.Empty(_loadError);
     }
 }

@@ -72,7 +72,8 @@ public sealed class ProgressKillTests
         if (!lines.TryTake(out var first, TimeSpan.FromSeconds(30)) || first != "ready")
         {
             try { process.Kill(); } catch (InvalidOperationException) { }
-            return new Run(dataFolder, -1, false, false, "child did not start: " + first + " " + stderr.Result);
+            process.WaitForExit();
+            return new Run(dataFolder, -1, false, false, $"child did not start (exit code {process.ExitCode}): {first} {stderr.Result}");
         }
         Thread.Sleep(killAfterMs);
         bool killed = false;

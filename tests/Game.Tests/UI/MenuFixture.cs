@@ -3,11 +3,12 @@ using Clueworks.Host;
 using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
 using Clueworks.UILogic;
+using SettingsSystem;
 
 namespace Clueworks.Game.Tests.UI;
 
 /// <summary>
-/// The game's managers on a headless host (Android, so Escape is the back key) over packs of the given sizes,
+/// The game's managers on a headless host (built for Android, so Escape is the back key) over packs of the given sizes,
 /// the real localization table and overlay templates, and a tap sound whose plays can be counted. Menus are
 /// built in code on objects of the active scene; <see cref="Level"/> adds an in-game menu with a panel for
 /// every key, which puts the game in panel mode.
@@ -18,7 +19,7 @@ public sealed class MenuFixture : IDisposable
     private readonly TestContent _content = new();
     private readonly List<LogMessage> _log = new();
 
-    public MenuFixture(int[]? packSizes = null, RuntimePlatform platform = RuntimePlatform.Android)
+    public MenuFixture(int[]? packSizes = null, Platforms platform = Platforms.Android)
     {
         _content.WriteDefault("UserSettings", "PackConfig", TestContent.PackXml(packSizes ?? new[] { 10, 5, 5 }));
         _content.WriteSound("Tap the screen.wav", 0.2);
@@ -30,7 +31,8 @@ public sealed class MenuFixture : IDisposable
             File.Copy(Path.Combine(s_realContent, file), target);
         }
         Log.MessageReceived += Record;
-        Host = new HeadlessHost(new HostOptions { ContentRoot = _content.ContentRoot, DataFolder = _content.DataFolder, Platform = platform });
+        Host = new HeadlessHost(new HostOptions { ContentRoot = _content.ContentRoot, DataFolder = _content.DataFolder });
+        MenuNavigation.StorePlatform = platform;
         SceneFiles.Install(Host);
         Host.CodeScenes.AddScene("Menu", _ => { });
         foreach (var scene in MenuScenes) Host.CodeScenes.AddScene(scene, _ => { });

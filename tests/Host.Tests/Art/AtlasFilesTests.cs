@@ -74,7 +74,7 @@ public class AtlasFilesTests
     [Theory]
     [InlineData("ui", "button button_pressed panel dim badge icon_back icon_hint icon_settings icon_sound_on icon_sound_off " +
         "icon_music_on icon_music_off icon_close icon_error icon_lock cell cell_empty cell_selected inventory_strip frame " +
-        "frame_complete frame_closed ribbon_blue ribbon_green ribbon_grey speech_bubble continue_arrow tunnel_ring white")]
+        "frame_complete frame_close ribbon_blue ribbon_green ribbon_gray icon_correct speech_bubble continue_arrow tunnel_ring white")]
     [InlineData("demo", "star key lamp clueworks_logo")]
     [InlineData("study", "door_closed door_open desk drawer_closed drawer_open note painting painting_large bookshelf " +
         "box_closed box_open disc safe_closed safe_open dial digit_0 digit_1 digit_2 digit_3 digit_4 digit_5 digit_6 digit_7 " +

@@ -6,7 +6,7 @@ namespace Clueworks;
 /// The items the player carries in this level and the one selected item. The inventory panel follows its
 /// events; at most one item is selected, and <see cref="SelectedObject"/> is that item.
 /// </summary>
-public class Inventory : MonoSingleton<Inventory>
+public class Inventory : MonoSingleton<Inventory>, ILevelStateParticipant
 {
     private readonly List<InventoryObject> _inventoryObjects = new();
     private readonly List<InventoryObject> _addedInventoryObjects = new();
@@ -113,5 +113,25 @@ public class Inventory : MonoSingleton<Inventory>
             item.SelectionChanged -= ItemSelectionChanged;
             item.Removing -= ItemRemoving;
         }
+    }
+
+    /// <summary>The level's items, the carried ones in the order they were added, and the selection.</summary>
+    public object CaptureLevelState() => (_inventoryObjects.ToArray(), _addedInventoryObjects.ToArray(), SelectedObject);
+
+    public void RestoreLevelState(object state)
+    {
+        var (known, added, selected) = ((InventoryObject[], InventoryObject[], InventoryObject?))state;
+        // The item subscriptions follow the known list, as Reinit makes them.
+        Unsubscribe();
+        _inventoryObjects.Clear();
+        _inventoryObjects.AddRange(known);
+        foreach (var item in _inventoryObjects)
+        {
+            item.SelectionChanged += ItemSelectionChanged;
+            item.Removing += ItemRemoving;
+        }
+        _addedInventoryObjects.Clear();
+        _addedInventoryObjects.AddRange(added);
+        SelectedObject = selected;
     }
 }

@@ -66,4 +66,15 @@ public class InventoryObject : InteractiveObject, ISerializableObject
         IsActive = isActive;
         IsVisible = isVisible;
     }
+
+    /// <summary>The tap state and the selected flag.</summary>
+    public override object CaptureLevelState() => (base.CaptureLevelState(), _isSelected);
+
+    /// <summary>The selected flag is set without its event: the inventory restores its own selection.</summary>
+    public override void RestoreLevelState(object state)
+    {
+        var (tap, selected) = ((object, bool))state;
+        base.RestoreLevelState(tap);
+        _isSelected = selected;
+    }
 }

@@ -7,7 +7,7 @@ namespace Clueworks;
 /// Shows one location of the level at a time and keeps the stack of visited locations that the back step
 /// unwinds. The stack's last entry is the location shown now.
 /// </summary>
-public class LocationManager : MonoSingleton<LocationManager>
+public class LocationManager : MonoSingleton<LocationManager>, ILevelStateParticipant
 {
     public List<Location> Locations = new();
 
@@ -110,4 +110,15 @@ public class LocationManager : MonoSingleton<LocationManager>
     }
 
     private static void PlayTapSound() => GameManager.Instance?.AudioManager?.PlaySound(GameConstants.TapSFX);
+
+    /// <summary>The level's locations and the navigation history.</summary>
+    public object CaptureLevelState() => (Locations?.ToArray() ?? Array.Empty<Location>(), _locationsStack.ToArray());
+
+    public void RestoreLevelState(object state)
+    {
+        var (locations, stack) = ((Location[], Location[]))state;
+        Locations = new List<Location>(locations);
+        _locationsStack.Clear();
+        _locationsStack.AddRange(stack);
+    }
 }

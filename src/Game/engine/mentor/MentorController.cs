@@ -8,7 +8,7 @@ namespace Clueworks;
 /// marker; while parts remain, the continue button, its caption and a full-screen lock layer are up and any tap
 /// steps on. The last part stays on screen with all three down, so the player can play on.
 /// </summary>
-public sealed class MentorController : Component
+public sealed class MentorController : Component, ILevelStateParticipant
 {
     /// <summary>Where a message is cut into the parts the player steps through.</summary>
     public const string kContinueMarker = "<tc>";
@@ -196,4 +196,10 @@ public sealed class MentorController : Component
         }
         return tagged?.GetComponent<MentorController>();
     }
+
+    /// <summary>The message's parts, the part shown, whether the panel is up, and how far it has started.</summary>
+    public object CaptureLevelState() => (_instructions, _isMentorActive, _currentTextPathIndex, _hasStarted, _calledBeforeStart);
+
+    public void RestoreLevelState(object state)
+        => (_instructions, _isMentorActive, _currentTextPathIndex, _hasStarted, _calledBeforeStart) = ((string[], bool, int, bool, bool))state;
 }

@@ -7,7 +7,7 @@ namespace Clueworks;
 /// Puts the mentor on the right (the panel's own character, whose widgets the <see cref="MentorController"/>
 /// drives) or on the left (a second character whose widgets follow the right-hand ones).
 /// </summary>
-public sealed class MentorLeftRightController : Component
+public sealed class MentorLeftRightController : Component, ILevelStateParticipant
 {
     public GameObject? leftMentor;
     public UILabel? leftMentorTextLabel;
@@ -50,4 +50,9 @@ public sealed class MentorLeftRightController : Component
         if (leftMentorTextLabel.IsAlive() && rightMentorTextLabel.IsAlive()) leftMentorTextLabel!.text = rightMentorTextLabel!.text;
         if (rightContinueLabel.IsAlive()) rightContinueLabel!.SetSameValue(leftContinueLabel);
     }
+
+    /// <summary>Which side the mentor speaks from.</summary>
+    public object CaptureLevelState() => isRightMentorActive;
+
+    public void RestoreLevelState(object state) => isRightMentorActive = (bool)state;
 }

@@ -7,7 +7,7 @@ namespace Clueworks.Minigame;
 /// subtree of a game location; starting it shows it, resets the puzzle (when self-restoring) and lets the rule
 /// listen. Its operations run on start, on a win and when a started, unsolved puzzle is left.
 /// </summary>
-public class Minigame : Location, ISerializableObject
+public class Minigame : Location, ISerializableObject, ILevelStateParticipant
 {
     /// <summary>The rule that decides when the puzzle is solved.</summary>
     [SerializeField] internal WinRule? _winRule;
@@ -115,4 +115,16 @@ public class Minigame : Location, ISerializableObject
     // Minigame operations run every time their event occurs; their one-shot flag is only carried.
     internal void ProcessOperations(MinigameEvent minigameEvent)
         => OperationRunner.Run(this, _minigameOperations, operation => operation.minigameEvent == minigameEvent);
+
+    /// <summary>The won and started flags, the operations, and how far the win rule has judged the puzzle.</summary>
+    public object CaptureLevelState() => (_isWin, _isStartedMinigame, _minigameOperations.ToArray(), _winRule?.CaptureProgress());
+
+    public void RestoreLevelState(object state)
+    {
+        var (win, started, operations, progress) = ((bool, bool, MinigameOperation[], object?))state;
+        (_isWin, _isStartedMinigame) = (win, started);
+        _minigameOperations.Clear();
+        _minigameOperations.AddRange(operations);
+        if (progress != null) _winRule?.RestoreProgress(progress);
+    }
 }

@@ -58,4 +58,17 @@ public abstract class WinRule : DataAsset
         if (!_reportedProblems.Add(problem)) return;
         DesignErrors.Report($"{GetType().Name} '{Name}'", problem);
     }
+
+    /// <summary>For a level snapshot: whether the rule listens now, and what the rule has judged so far.</summary>
+    public virtual object CaptureProgress() => _listening;
+
+    /// <summary>
+    /// Puts back a state from <see cref="CaptureProgress"/>: a listening rule begins a fresh window (subscribing
+    /// raises nothing), a stopped one ends its window. Nothing is judged or reported.
+    /// </summary>
+    public virtual void RestoreProgress(object progress)
+    {
+        if ((bool)progress) StartCheck();
+        else EndCheck();
+    }
 }

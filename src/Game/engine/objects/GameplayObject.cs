@@ -171,4 +171,15 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
 
     private BoxCollider AddFittedCollider()
         => WidgetComponent is { } w ? w.AddCollider() : gameObject.AddComponent<BoxCollider>();
+
+    /// <summary>The tap state, the grid position and rotation, and the creation snapshot a reset returns to.</summary>
+    public override object CaptureLevelState() => (base.CaptureLevelState(), _position, _rotation, _savedState);
+
+    /// <summary>The grid values are set without their change events; the transform is the level snapshot's to restore.</summary>
+    public override void RestoreLevelState(object state)
+    {
+        var (tap, position, rotation, saved) = ((object, Vector2i, int, GameplayObjectSavedState?))state;
+        base.RestoreLevelState(tap);
+        (_position, _rotation, _savedState) = (position, rotation, saved);
+    }
 }

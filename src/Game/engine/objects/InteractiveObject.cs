@@ -8,7 +8,7 @@ namespace Clueworks;
 /// Something the player can tap in a level: a list of operations run by the tap pipeline. Being tappable
 /// (<see cref="IsActive"/>) and being drawn (<see cref="IsVisible"/>) are independent.
 /// </summary>
-public abstract class InteractiveObject : Component
+public abstract class InteractiveObject : Component, ILevelStateParticipant
 {
     // The state a scene file starts the object in, applied when it wakes (ApplyStartState); unset keeps what its
     // collider and widget say. An item's tappable flag lives here too, so an item written inactive is inactive at once.
@@ -181,4 +181,15 @@ public abstract class InteractiveObject : Component
     private static bool MatchesItem(GameplayOperation op, InventoryObject selected)
         => op.gameEvent == GameplayEvent.AnyClick
            || (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected));
+
+    /// <summary>The tap state: the tappable and first-tap flags, the shown flag of an object without a widget, and the operations left.</summary>
+    public virtual object CaptureLevelState() => (_isActive, _visibleWithoutWidget, _isClicked, operationsList.ToArray());
+
+    public virtual void RestoreLevelState(object state)
+    {
+        GameplayOperation[] operations;
+        (_isActive, _visibleWithoutWidget, _isClicked, operations) = ((bool?, bool, bool, GameplayOperation[]))state;
+        operationsList.Clear();
+        operationsList.AddRange(operations);
+    }
 }

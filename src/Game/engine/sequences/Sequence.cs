@@ -7,7 +7,7 @@ namespace Clueworks.Sequence;
 /// a counter): each tap on the shown element steps to the next one by the direction rule. A minigame reset
 /// puts the sequence back to its start index and direction.
 /// </summary>
-public class Sequence : Component, IResettable
+public class Sequence : Component, IResettable, ILevelStateParticipant
 {
     /// <summary>The elements, each with its number.</summary>
     public List<SequenceElement> sequenceElements = new();
@@ -113,4 +113,13 @@ public class Sequence : Component, IResettable
     private void OnElementClick(GameplayObject sender) => Next();
 
     private static void PlaySound(string soundName) => GameManager.Instance?.AudioManager?.PlaySound(soundName);
+
+    /// <summary>The index shown, and the direction rule with its own state (a back-and-forth rule's way).</summary>
+    public object CaptureLevelState() => (_currentSequenceIndex, sequenceType, _currentSequenceBehaviour?.Copy());
+
+    public void RestoreLevelState(object state)
+    {
+        var (index, type, behaviour) = ((int, SequenceType, SequenceSwitchBehaviour?))state;
+        (_currentSequenceIndex, sequenceType, _currentSequenceBehaviour) = (index, type, behaviour?.Copy());
+    }
 }

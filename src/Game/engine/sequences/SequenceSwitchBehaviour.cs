@@ -7,4 +7,7 @@ public abstract class SequenceSwitchBehaviour
 
     /// <summary>Returns the rule to its start direction.</summary>
     public virtual void Reset() { }
+
+    /// <summary>A rule in the same state that later steps of this one do not change.</summary>
+    public SequenceSwitchBehaviour Copy() => (SequenceSwitchBehaviour)MemberwiseClone();
 }

@@ -1,4 +1,5 @@
 using Clueworks.Host;
+using SettingsSystem;
 
 namespace Clueworks.UILogic;
 
@@ -17,10 +18,22 @@ public static class MenuNavigation
 
     public static void PlayTap() => GameManager.Instance?.AudioManager?.PlaySound(GameConstants.TapSFX);
 
-    /// <summary>The Android back key (Escape on the desktop) went down this frame.</summary>
-    public static bool BackKeyDown => Application.platform == RuntimePlatform.Android && Input.BackKeyDown;
+    static MenuNavigation() => Engine.RegisterStaticReset(() => StorePlatform = Platform.CurrentPlatform);
 
-    public static void LoadScene(string name) => Engine.Current.Scenes.LoadScene(name);
+    /// <summary>The store platform the menus are built for; tests try the others.</summary>
+    internal static Platforms StorePlatform = Platform.CurrentPlatform;
+
+    public static bool IsAndroid => StorePlatform == Platforms.Android;
+
+    /// <summary>The Android back key (Escape on the desktop) went down this frame.</summary>
+    public static bool BackKeyDown => IsAndroid && Input.BackKeyDown;
+
+    /// <summary>Leaves for the scene <paramref name="name"/>; the log line shows the player's road through the menus.</summary>
+    public static void LoadScene(string name)
+    {
+        Log.Info($"Menu: to scene '{name}'.");
+        Engine.Current.Scenes.LoadScene(name);
+    }
 
     /// <summary>In a level, switches the in-game menu to the panel <paramref name="name"/>; elsewhere loads that scene.</summary>
     public static void Go(string name)

@@ -90,6 +90,7 @@ public class InGameMenuController : Component, IInGameMenu
 
     public void CloseMenu()
     {
+        Log.Info("In-game menu closed: back to play.");
         if (menuDic.TryGetValue(currentMenu, out var current)) SetShown(current, false);
         SetShown(backgroundPanel, false);
         currentMenu = DefaultMenu;

@@ -28,6 +28,8 @@ public class LevelUIClickController : Component
             Log.Error($"Level tile {index} has no level to start");
             return;
         }
+        // The player is on a level from here on, as when the level flow starts one.
+        GameManager.Instance?.SwitchToGameTransitionState(GameTransitionState.OnLevel);
         LoadingScreen.Show(LoadingScreen.Create());
         MenuNavigation.LoadScene(level.LevelSceneName);
     }

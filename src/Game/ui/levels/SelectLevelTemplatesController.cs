@@ -38,22 +38,53 @@ public class SelectLevelTemplatesController : Component
 
     protected override void Start() => Init();
 
-    /// <summary>The first filling; runs once.</summary>
+    /// <summary>
+    /// The first filling; runs once. The row opens with the player's furthest open level on the middle tile
+    /// (a forced index stands on the leftmost tile), clamped so that no tile past the end of the list shows.
+    /// </summary>
     public void Init()
     {
         if (wasInit) return;
         var packs = PackConfigManager.Instance;
         var manager = GameManager.Instance;
-        int start = packs?.GetLastCompletedFullLevelIndex() ?? 0;
-        if (start < 0) start = 0;
-        if (manager != null && manager.forcedUIStartLevelIndex != -1) start = manager.forcedUIStartLevelIndex;
         int n = LevelCount;
+        int start = packs == null ? 0 : FocusLevelIndex(packs) - activeTemplatesCount / 2;
+        if (manager != null && manager.forcedUIStartLevelIndex != -1) start = manager.forcedUIStartLevelIndex;
         if (start > n - 1 - activeTemplatesCount) start = n - activeTemplatesCount;
         // A list shorter than the row starts at its first level; the tiles past its end stay hidden.
         startTemplatesIndex = System.Math.Max(0, start);
         FillVisible(startTemplatesIndex);
+        CentreShortRow(n);
+        if (additionalLevelTemplate.IsAlive()) additionalLevelTemplate!.SetActive(false);
         if (manager != null) manager.forcedUIStartLevelIndex = -1;
         wasInit = true;
+    }
+
+    /// <summary>
+    /// The level the list opens on: the furthest level that is open and can be played (where the player goes
+    /// on), else the last completed level, else the first.
+    /// </summary>
+    public static int FocusLevelIndex(PackConfigManager packs)
+    {
+        var levels = packs.GetFullLevelList();
+        for (int i = levels.Count - 1; i >= 0; i--)
+            if (levels[i].CurrentLevelState == LevelState.Level_Open && levels[i].IsPlayable) return i;
+        return packs.GetLastCompletedFullLevelIndex();
+    }
+
+    /// <summary>Fewer levels than tiles: the shown tiles move to the middle of the row instead of hugging its left end.</summary>
+    private void CentreShortRow(int n)
+    {
+        int shown = System.Math.Min(n, templateLevelList.Length);
+        if (shown <= 0 || shown == templateLevelList.Length) return;
+        float offset = (templateLevelList.Length - shown) * distanceBetweenTemplates / 2;
+        for (int i = 0; i < shown; i++)
+        {
+            var tile = templateLevelList[i];
+            if (!tile.IsAlive()) continue;
+            var at = tile.transform.localPosition;
+            tile.transform.localPosition = new Vector3(minXPosition + i * distanceBetweenTemplates + offset, at.Y, at.Z);
+        }
     }
 
     /// <summary>Starts one step to <paramref name="nextLevelIndex"/>: later levels come in from the right when <paramref name="bMoveToLeft"/>.</summary>
@@ -126,6 +157,9 @@ public class SelectLevelTemplatesController : Component
             templateLevelList[0] = spare;
             additionalLevelTemplate = end;
         }
+        // The tile that left stays one step outside the row, under the frame's side and the arrow there: hidden,
+        // it cannot take the arrow's taps and start its level.
+        additionalLevelTemplate!.SetActive(false);
         var row = templateLevelList[0].transform.localPosition;
         for (int i = 0; i <= last; i++)
         {
@@ -161,7 +195,9 @@ public class SelectLevelTemplatesController : Component
         var level = levels[levelIndex];
         var look = levelUIObject.GetComponent<LevelUIController>();
         if (look == null) return;
-        switch (level.CurrentLevelState)
+        // A level refused at load (no usable scene) keeps its saved state but shows locked: its tap would go nowhere.
+        if (level.SceneProblem != null) look.SetLevelState(UILevelState.level_Close);
+        else switch (level.CurrentLevelState)
         {
             case LevelState.Level_Complete: look.SetLevelState(UILevelState.level_Complete); break;
             case LevelState.Level_Open: look.SetLevelState(UILevelState.level_Open); break;

@@ -20,7 +20,7 @@ public class UIButtonPlatformChecker : Component
 
     protected override void Awake()
     {
-        if (!IsShown(currentButtonType, Application.platform == RuntimePlatform.Android)) gameObject.SetActive(false);
+        if (!IsShown(currentButtonType, MenuNavigation.IsAndroid)) gameObject.SetActive(false);
     }
 
     /// <summary>Whether a button of <paramref name="type"/> is offered on Android or elsewhere.</summary>

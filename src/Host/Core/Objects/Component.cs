@@ -53,6 +53,12 @@ public abstract class Component : EngineObject
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => _isOn;
 
+    /// <summary>Whether the engine has called <c>Awake</c>: a component on an object never yet shown has not.</summary>
+    public bool HasAwoken => _awoken;
+
+    /// <summary>Whether the engine has called <c>Start</c>.</summary>
+    public bool HasStarted => _started;
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -166,7 +166,7 @@ public sealed class TouchTunnelTests
 
         host.Tap(ScreenPointOf(GameObject.Find("PlayButton")!));
         host.Step();
-        Assert.Equal("Study", host.Scenes.ActiveScene.Name);
+        Assert.Equal("SelectLevelMenu", host.Scenes.ActiveScene.Name);
     }
 
     private static System.Numerics.Vector2 ScreenPointOf(GameObject go)

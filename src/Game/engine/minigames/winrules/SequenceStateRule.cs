@@ -119,4 +119,14 @@ public class SequenceStateRule : WinRule
             if (ReferenceEquals(_checkedBlocks[i].gameplayObject, sender)) return i;
         return -1;
     }
+
+    /// <summary>Listening, and the block expected next and the wrong events counted in this attempt.</summary>
+    public override object CaptureProgress() => (base.CaptureProgress(), nextCheckIndex, firstFailEvent);
+
+    public override void RestoreProgress(object progress)
+    {
+        var (listening, next, fails) = ((object, int, int))progress;
+        base.RestoreProgress(listening);
+        (nextCheckIndex, firstFailEvent) = (next, fails);
+    }
 }
