@@ -53,6 +53,8 @@ public class LoadMainPromo : Component
         float aspect = (float)info.Image.Width / info.Image.Height;
         Log.Info("LoadCustomPromo.FearureLoaded image aspect is " + aspect);
         texture.SetAspectRatio(aspect);
+        // The tap area follows the picture's new size.
+        if (texture.GetComponent<BoxCollider>() is { } tapArea) tapArea.size = new System.Numerics.Vector3(texture.width, texture.height, 0);
         Log.Info("LoadCustomPromo.FearureLoaded done.");
     }
 
