@@ -247,6 +247,23 @@ def wrong(rng):
     return fade(normalise(mix(*layers), -7.0), FX_RATE)
 
 
+def wrong_item(rng):
+    # "That does not work": two dull knocks, the second lower, like an item bumping against wood. Softer and
+    # shorter than the locked buzz, so the two never sound alike.
+    total = int(0.34 * FX_RATE)
+    layers = []
+    for k, f in enumerate((150.0, 112.0)):
+        n = int(0.12 * FX_RATE)
+        knock = []
+        for i in range(n):
+            t = i / FX_RATE
+            env = min(1.0, t / 0.002) * math.exp(-t / 0.03)
+            knock.append(math.sin(TAU * f * t * (1.0 - 0.3 * t)) * env)
+        thud = lowpass([x * math.exp(-i / (0.012 * FX_RATE)) for i, x in enumerate(noise(rng, n))], 900, FX_RATE)
+        layers.append(place(mix(knock, [0.5 * x for x in thud]), 0.01 + k * 0.14, FX_RATE, total))
+    return fade(normalise(mix(*layers), -8.0), FX_RATE)
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -332,6 +349,7 @@ def main():
         "pick_up": pick_up,
         "success": success,
         "wrong": wrong,
+        "wrong_item": wrong_item,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():

@@ -33,6 +33,9 @@ public sealed class LevelSnapshot
         typeof(MentorContinueButton), typeof(MentorContinueLabel), typeof(MentorLockScreen),
         typeof(TouchTonnelObject), typeof(SequenceMinigameAddition), typeof(MinigamesManager),
         typeof(StartLevelInitializerObject), typeof(UniqueGOIDManager), typeof(UIChangeLocationButtonController),
+        // Motion keeps no play state: what it moves lives in the widget and the transform, and it is under way
+        // (which a snapshot refuses) only while it moves.
+        typeof(LocationCrossFade), typeof(Pulse), typeof(SlideInOnEnable),
     };
 
     // Per component type: whether having woken (it has Awake or OnDestroy of its own) and having started (its own
@@ -87,6 +90,7 @@ public sealed class LevelSnapshot
         void Mix(long v) => h = unchecked((h ^ v) * 0x100000001b3L);
         void Walk(GameObject go)
         {
+            if (IsMenu(go)) return;
             Mix(RuntimeHelpers(go));
             foreach (var c in go.Components) Mix(RuntimeHelpers(c) * 4 + LifecycleBits(c, c.HasAwoken, c.HasStarted));
             foreach (var child in go.Children) Walk(child);
@@ -166,8 +170,13 @@ public sealed class LevelSnapshot
         return sb.ToString();
     }
 
+    // The level's in-game menu is not play state: it is closed while the room is played, and opening it leaves
+    // the room as it was.
+    private static bool IsMenu(GameObject go) => go.GetComponent<IInGameMenu>() != null;
+
     private static void Visit(GameObject go, List<Node> nodes, SortedSet<string> unsupported)
     {
+        if (IsMenu(go)) return;
         var components = go.Components;
         var parts = new Part[components.Count];
         for (int i = 0; i < parts.Length; i++)
@@ -263,7 +272,12 @@ public sealed class LevelSnapshot
             }
         }
         int count = 0;
-        void Count(GameObject go) { count++; foreach (var child in go.Children) Count(child); }
+        void Count(GameObject go)
+        {
+            if (IsMenu(go)) return;
+            count++;
+            foreach (var child in go.Children) Count(child);
+        }
         foreach (var root in host.Scenes.ActiveScene.RootObjects) Count(root);
         if (count != _nodes.Length) { problem = $"the level has {count} objects, it had {_nodes.Length}"; return false; }
         problem = "";
@@ -281,9 +295,11 @@ public sealed class LevelSnapshot
         {
             Mix(RuntimeHelpers(n.Go));
             foreach (var p in n.Parts) Mix(RuntimeHelpers(p.Component) * 4 + LifecycleBits(p.Component, p.Awoken, p.Started));
-            foreach (var child in n.Children) Walk(byObject[child]);
+            foreach (var child in n.Children)
+                if (byObject.TryGetValue(child, out var c)) Walk(c); // the in-game menu is not captured
         }
-        foreach (var root in _roots) Walk(byObject[root]);
+        foreach (var root in _roots)
+            if (byObject.TryGetValue(root, out var r)) Walk(r);
         return h;
     }
 

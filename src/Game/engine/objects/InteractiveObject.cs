@@ -67,10 +67,11 @@ public abstract class InteractiveObject : Component, ILevelStateParticipant
     [NonSerializedField]
     public bool IsVisible
     {
-        get => WidgetComponent is { } w ? w.enabled : _visibleWithoutWidget;
+        get => StartVisible ?? (WidgetComponent is { } w ? w.enabled : _visibleWithoutWidget);
         set
         {
             if (IsVisible == value) return;
+            if (StartVisible.HasValue) _isVisible = value;
             if (WidgetComponent is { } w) w.enabled = value;
             else _visibleWithoutWidget = value;
             IsVisibleChanged?.Invoke(this, value);
@@ -81,6 +82,20 @@ public abstract class InteractiveObject : Component, ILevelStateParticipant
     /// Puts the object in the state its file wrote with <c>_isActive</c> and <c>_isVisible</c>, through the same
     /// switches the actions use (collider, widget); subclasses call it when they wake.
     /// </summary>
+    // An object in a view the player has not opened yet has not woken, so its file's start state is still to be
+    // applied: until then that state is the object's state, and an action that changes it (a reveal from another
+    // view) changes what the object wakes in.
+    private bool? StartVisible => HasAwoken ? null : _isVisible;
+
+    /// <summary>The tappable flag the file wrote, while the object has not woken yet; null once it has.</summary>
+    protected bool? StartActive => HasAwoken ? null : _isActive;
+
+    /// <summary>Records a change of the tappable flag made before the object woke, so waking keeps it.</summary>
+    protected void ChangeStartActive(bool value)
+    {
+        if (StartActive.HasValue) _isActive = value;
+    }
+
     protected void ApplyStartState()
     {
         if (_isActive is { } active) IsActive = active;
@@ -183,12 +198,12 @@ public abstract class InteractiveObject : Component, ILevelStateParticipant
            || (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected));
 
     /// <summary>The tap state: the tappable and first-tap flags, the shown flag of an object without a widget, and the operations left.</summary>
-    public virtual object CaptureLevelState() => (_isActive, _visibleWithoutWidget, _isClicked, operationsList.ToArray());
+    public virtual object CaptureLevelState() => (_isActive, _isVisible, _visibleWithoutWidget, _isClicked, operationsList.ToArray());
 
     public virtual void RestoreLevelState(object state)
     {
         GameplayOperation[] operations;
-        (_isActive, _visibleWithoutWidget, _isClicked, operations) = ((bool?, bool, bool, GameplayOperation[]))state;
+        (_isActive, _isVisible, _visibleWithoutWidget, _isClicked, operations) = ((bool?, bool?, bool, bool, GameplayOperation[]))state;
         operationsList.Clear();
         operationsList.AddRange(operations);
     }

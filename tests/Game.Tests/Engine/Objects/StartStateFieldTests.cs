@@ -71,6 +71,28 @@ public sealed class StartStateFieldTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("- UISprite: { width: 80, height: 80 }\n- GameplayObject: { _isActive: false, _isVisible: false }")]
+    [InlineData("- UISprite: { width: 80, height: 80 }\n- InventoryObject: { _isActive: false, _isVisible: false }")]
+    public void A_change_made_before_the_object_first_wakes_outlives_its_start_state(string components)
+    {
+        // The object sits in a view that is not shown yet (an inactive parent), as a close-up the player has
+        // not opened: an action elsewhere reveals it, and opening the view must not hide it again.
+        var yaml = "objects:\n  - name: View\n    active: false\n    children:\n      - name: Thing\n        components:\n"
+            + string.Join("\n", components.Split('\n').Select(l => "          " + l)) + "\n";
+        File.WriteAllText(Path.Combine(_root, "scenes", "Room.yaml"), yaml);
+        _host.Scenes.LoadNow("Room");
+        var view = _host.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "View");
+        var obj = view.GetComponentInChildren<InteractiveObject>(includeInactive: true)!;
+        Assert.False(obj.HasAwoken);
+        obj.IsActive = true;
+        obj.IsVisible = true;
+        view.SetActive(true);
+        _host.Step();
+        Assert.True(obj.HasAwoken);
+        Assert.Equal((true, true), (obj.IsActive, obj.IsVisible));
+    }
+
     public static TheoryData<string, string> RunTimeFields => new()
     {
         { "- GameplayObject: { IsActive: false }", "GameplayObject.IsActive is set by the game while it runs; a scene file cannot set it (did you mean '_isActive'?)" },
