@@ -1,11 +1,12 @@
 using System.Numerics;
 using Clueworks.Host;
+using Clueworks;
 
 /// <summary>
 /// Shrinks a screen's content and lifts it while ads are on, to leave room for the banner; the amount depends
 /// on the screen's proportions. Every scene starts unshrunk, at the scale it was placed with.
 /// </summary>
-public class UISizeWithAdController : Component
+public class UISizeWithAdController : Component, ILevelStateParticipant
 {
     /// <summary>Whether the content is shrunk for the banner.</summary>
     public enum ObjectScaleState
@@ -77,6 +78,18 @@ public class UISizeWithAdController : Component
             t.localPosition -= Vector3.UnitY * (scaleDY * scaleFactor);
             scaleState = ObjectScaleState.state_NotScaled;
         }
+    }
+
+    /// <summary>The shrink state, for a snapshot of the level in play (the transform is kept with the object).</summary>
+    public object CaptureLevelState() => (scaleState, baseScale, scaleFactor, wasInit);
+
+    public void RestoreLevelState(object state)
+    {
+        var (scaled, scale, factor, initialised) = ((ObjectScaleState, Vector3, float, bool))state;
+        scaleState = scaled;
+        scaleFactor = factor;
+        // A state from before the first enable has no base scale yet; the one taken since stays.
+        if (initialised) baseScale = scale;
     }
 
     protected override void OnDestroy()
