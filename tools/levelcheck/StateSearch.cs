@@ -107,6 +107,7 @@ public sealed class StateSearch
         // A level with a part the snapshot does not know is searched by replaying taps from a fresh load.
         var first = _session.Capture();
         _snapshots = first.IsComplete;
+        if (_snapshots) (root.Snapshot, root.SnapshotLoad) = (first, _session.Loads);
         _replayReason = _snapshots ? null
             : first.Unsupported.Count > 0 ? $"components without a snapshot: {string.Join(", ", first.Unsupported)}" : first.InFlight;
         // Taps that leave the level, from the state they were made in; the nearest of them is the answer.
@@ -140,7 +141,10 @@ public sealed class StateSearch
             if (next.Expanded) continue;
             int index = next.Tried++;
             var tap = next.Targets[index];
-            if (!next.Expanded) Keep(next);
+            // A state is kept when it is left the second time, not the first: after its first tap the search goes on
+            // deeper, and coming back to it from the snapshot of the state before it and one tap costs less than
+            // taking a snapshot of every state on the way down.
+            if (!next.Expanded && index > 0) Keep(next);
             _session.Tap(tap.Point);
             if (_session.ReachedExit != null)
             {
