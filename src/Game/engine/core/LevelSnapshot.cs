@@ -237,8 +237,7 @@ public sealed class LevelSnapshot
         switch (shape.Parts[i])
         {
             case ILevelStateParticipant p:
-                var state = p.CaptureLevelState();
-                return Share(shape, i, state, SameState(state, shape.Baseline?[i]), SameState(state, shape.Last[i]));
+                return Share(shape, i, p.CaptureLevelState());
             case Transform t: return Share(shape, i, (t.localPosition, t.localEulerAngles, t.localScale));
             case UISprite s: return Widget(shape, i, s, s.spriteName);
             case UILabel l: return Widget(shape, i, l, l.text);
@@ -246,8 +245,7 @@ public sealed class LevelSnapshot
             case UIPanel p: return Share(shape, i, (p.alpha, p.depth));
             case UIButton b: return Share(shape, i, b.isEnabled);
             case BoxCollider box: return Share(shape, i, (box.center, box.size));
-            case UILocalize localize:
-                return Share(shape, i, localize.key, SameState(localize.key, shape.Baseline?[i]), SameState(localize.key, shape.Last[i]));
+            case UILocalize localize: return Share(shape, i, localize.key);
         }
         return null;
     }
@@ -269,10 +267,11 @@ public sealed class LevelSnapshot
         return shape.Last[i] = value;
     }
 
-    private static object? Share(LevelShape shape, int i, object? value, bool sameAsFirst, bool sameAsLast)
+    private static object? Share(LevelShape shape, int i, object? value)
     {
-        if (sameAsFirst) return shape.Baseline![i];
-        if (sameAsLast) return shape.Last[i];
+        if (shape.Baseline is { } first && SameState(value, first[i])) return first[i];
+        var last = shape.Last[i];
+        if (!ReferenceEquals(last, shape.Baseline?[i]) && SameState(value, last)) return last;
         return shape.Last[i] = value;
     }
 
