@@ -17,8 +17,8 @@ public sealed class ClueworksGame : Game
     /// <summary>Longest frame the engine is told about, so a stall does not jump the game ahead.</summary>
     private const double MaxFrameSeconds = 1.0 / 3.0;
 
-    /// <summary>Shortest frame when running interactively: at most 240 frames a second.</summary>
-    private const double MinFrameSeconds = 1.0 / 240.0;
+    /// <summary>A still screen is drawn again at least this often, whatever the digest says.</summary>
+    private const double StillRedrawSeconds = 1.0;
 
     private readonly System.Diagnostics.Stopwatch _frameClock = System.Diagnostics.Stopwatch.StartNew();
     private readonly GraphicsDeviceManager _graphics;
@@ -33,7 +33,17 @@ public sealed class ClueworksGame : Game
     private int _framesDrawn;
     private readonly BackgroundTracker _background = new();
     private int _lastWidth, _lastHeight;
-    private int _windowedWidth, _windowedHeight;
+    private FullScreenSwitch? _fullScreen;
+    private SdlEventWatch? _events;
+    private CursorShapes? _cursors;
+    private FramePacer _pacer = new(FramePacer.FallbackRate);
+    private readonly FrameSignature _signature = new();
+    private long _drawnSignature;
+    private bool _mustDraw = true;
+    private double _sinceDraw;
+
+    /// <summary>Frames whose drawing was skipped because the screen had not changed.</summary>
+    public int FramesSkipped { get; private set; }
 
     public ClueworksGame(LaunchOptions launch, ShutdownSignals? signals = null)
     {
@@ -74,6 +84,11 @@ public sealed class ClueworksGame : Game
         _session = GameSession.Start(_launch, MonoGameAudioBackend.CreateOrSilent, pp.BackBufferWidth, pp.BackBufferHeight);
         _host = _session.Host;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        _fullScreen = new FullScreenSwitch(_graphics, Window);
+        _events = SdlEventWatch.Start(_input.Events);
+        _pacer = new FramePacer(SdlWindow.RefreshRate(Window.Handle));
+        Log.Info($"Frame pacing: {1.0 / _pacer.Period:0} frames a second at most, pointer events {(_events.Installed ? "from the event stream" : "polled")}.");
+        PointerHover.Install();
         base.Initialize();
     }
 
@@ -82,6 +97,7 @@ public sealed class ClueworksGame : Game
         if (_host == null) return;
         _renderer = new UIRenderer(GraphicsDevice, _host.Content);
         _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
+        _cursors = new CursorShapes(GraphicsDevice);
     }
 
     private void OnClientSizeChanged(object? sender, System.EventArgs e)
@@ -120,40 +136,44 @@ public sealed class ClueworksGame : Game
         }
         TrackBackground(host);
         _input.Poll(host.Input, pp.BackBufferHeight, IsActive);
-        if (_input.FullScreenToggled) ToggleFullScreen();
+        if (_input.FullScreenToggled) _fullScreen?.Toggle(GraphicsDevice);
+        _fullScreen?.Update();
         double dt = System.Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
         host.RunFrame(dt);
+        _cursors?.Apply(host.Input.Cursor);
+        SkipStillFrame(host, dt);
         base.Update(gameTime);
     }
 
-    /// <summary>Where vertical sync does not hold frames back (a virtual display), keeps the loop from spinning.</summary>
+    /// <summary>Where vertical sync does not hold frames back (a virtual display), keeps the loop to the display's rate.</summary>
     private void PaceFrame()
     {
         if (_launch.Frames != null) return;
-        var elapsed = _frameClock.Elapsed.TotalSeconds;
-        if (elapsed < MinFrameSeconds) Thread.Sleep(TimeSpan.FromSeconds(MinFrameSeconds - elapsed));
+        var sleep = _pacer.SleepFor(_frameClock.Elapsed.TotalSeconds);
+        if (sleep > TimeSpan.Zero) Thread.Sleep(sleep);
         _frameClock.Restart();
     }
 
-    private void ToggleFullScreen()
+    /// <summary>
+    /// Skips drawing a frame that would look like the one on screen. Counted runs (--frames, screenshots) and
+    /// development runs (their overlays change every frame) draw every frame.
+    /// </summary>
+    private void SkipStillFrame(EngineHost host, double dt)
     {
-        if (!_graphics.IsFullScreen)
+        if (_launch.Frames != null || FrameSignature.HasGui(host)) { _mustDraw = true; return; }
+        var pp = GraphicsDevice.PresentationParameters;
+        long signature = _signature.Compute(host, pp.BackBufferWidth, pp.BackBufferHeight);
+        _sinceDraw += dt;
+        bool exposed = _events?.TakeExposed() ?? false;
+        if (_mustDraw || exposed || signature != _drawnSignature || _sinceDraw >= StillRedrawSeconds)
         {
-            _windowedWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
-            _windowedHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
-            _graphics.IsFullScreen = true;
+            _drawnSignature = signature;
+            _mustDraw = false;
+            _sinceDraw = 0;
+            return;
         }
-        else
-        {
-            _graphics.IsFullScreen = false;
-            _graphics.PreferredBackBufferWidth = _windowedWidth;
-            _graphics.PreferredBackBufferHeight = _windowedHeight;
-        }
-        _graphics.ApplyChanges();
-        Log.Info(_graphics.IsFullScreen ? "Full screen on." : "Full screen off.");
+        FramesSkipped++;
+        SuppressDraw();
     }
 
     /// <summary>Minimized, or no longer in front after having been: the game hears that it went to the background.</summary>
@@ -217,6 +237,8 @@ public sealed class ClueworksGame : Game
     {
         if (disposing)
         {
+            _events?.Dispose();
+            _cursors?.Dispose();
             _gpu?.Dispose();
             _renderer?.Dispose();
             _session?.Dispose();

@@ -8,6 +8,9 @@ out="$repo/content/sprites"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
+# The prop kit writes each room's doors, cabinets, dials, ... into its atlas folder first.
+python3 "$here/kit.py"
+
 for dir in "$here"/svg/*/; do
     atlas=$(basename "$dir")
     if [ "$atlas" = backgrounds ]; then

@@ -39,6 +39,8 @@ public sealed class LevelSession : IDisposable
     {
         Scene = scene;
         _host = new HeadlessHost(new HostOptions { ContentRoot = contentRoot, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        // Motion ends in the same state as no motion; the search only needs the states.
+        MotionPreference.SetReduced(_host.Prefs, true);
         _files = SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
     }

@@ -8,13 +8,16 @@ public sealed class DesktopInput
 {
     private bool _f11Held;
 
+    /// <summary>Button changes from the window's event stream, replayed before the polled state.</summary>
+    public PointerEvents Events { get; } = new();
+
     /// <summary>True on the frame F11 went down (the window toggles full screen).</summary>
     public bool FullScreenToggled { get; private set; }
 
     public void Poll(InputState input, int backBufferHeight, bool windowActive)
     {
         var mouse = Mouse.GetState();
-        input.SetPointer(ToEngine(mouse.X, mouse.Y, backBufferHeight), windowActive && mouse.LeftButton == ButtonState.Pressed);
+        Events.Replay(input, backBufferHeight, windowActive, mouse.X, mouse.Y, mouse.LeftButton == ButtonState.Pressed);
 
         var keys = Keyboard.GetState();
         input.SetKey(KeyCode.Escape, windowActive && keys.IsKeyDown(Keys.Escape));

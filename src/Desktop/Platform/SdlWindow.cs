@@ -15,6 +15,31 @@ public static class SdlWindow
     [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
     private static extern IntPtr SDL_GetCurrentVideoDriver();
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DisplayMode
+    {
+        public uint Format;
+        public int Width, Height, RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetWindowDisplayIndex(IntPtr window);
+
+    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+    private static extern int SDL_GetCurrentDisplayMode(int displayIndex, out DisplayMode mode);
+
+    /// <summary>The refresh rate of the window's display in hertz; 0 when it is not known (a virtual display).</summary>
+    public static int RefreshRate(IntPtr window)
+    {
+        try
+        {
+            int index = System.Math.Max(0, SDL_GetWindowDisplayIndex(window));
+            return SDL_GetCurrentDisplayMode(index, out var mode) == 0 ? mode.RefreshRate : 0;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+    }
+
     /// <summary>Minimized or hidden; false when the library cannot be asked.</summary>
     public static bool IsMinimized(IntPtr window)
     {

@@ -46,6 +46,20 @@ public sealed class TweenRunner
         return n;
     }
 
+    internal int Complete(object target)
+    {
+        // By index over the tweens there now: a completion callback may start new ones.
+        int n = 0, count = _tweens.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.isDone || !ReferenceEquals(t.target, target)) continue;
+            t.Complete();
+            n++;
+        }
+        return n;
+    }
+
     internal bool IsTweening(object target)
     {
         foreach (var t in _tweens)

@@ -37,6 +37,9 @@ public static class Tweener
     /// <summary>Cancels every running tween of the target (no completion callbacks); returns how many.</summary>
     public static int Cancel(object target) => Engine.CurrentOrNull is { } host ? TweenRunner.For(host).Cancel(target) : 0;
 
+    /// <summary>Jumps every running tween of the target to its end (completion callbacks run); returns how many.</summary>
+    public static int Complete(object target) => Engine.CurrentOrNull is { } host ? TweenRunner.For(host).Complete(target) : 0;
+
     public static bool IsTweening(object target) => Engine.CurrentOrNull is { } host && TweenRunner.For(host).IsTweening(target);
 
     /// <summary>Cancels every running tween.</summary>

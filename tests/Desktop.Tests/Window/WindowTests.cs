@@ -38,6 +38,21 @@ public class WindowTests
         Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button! (2)", 15_000), "The tap after the resize was lost. Output:\n" + game.Output);
     }
 
+    [WindowFact]
+    public void A_click_quicker_than_a_frame_still_taps()
+    {
+        using var data = new TempDir();
+        using var game = GameProcess.Start(new[] { "--scene", "Demo", "--data-dir", data.Path, "--window", "1280x720", "--lang", "English" });
+        Assert.True(game.WaitForOutput("First frame drawn (1280x720)", 60_000), "The window did not draw. Output:\n" + game.Output);
+        var window = Xdotool.FindWindow(game.Id, 15_000);
+        Assert.True(window != null, "No game window was found. Output:\n" + game.Output);
+        Xdotool.Run("mousemove", "--window", window!, ButtonX.ToString(), ButtonY.ToString());
+        Thread.Sleep(200);
+        // One xdotool call: the press and the release reach the window microseconds apart, inside one frame.
+        Xdotool.Run("mousedown", "1", "mouseup", "1");
+        Assert.True(game.WaitForOutput("Demo label changed: Well done, you found the button!", 15_000), "The quick click was lost. Output:\n" + game.Output);
+    }
+
     [DisplayTheory]
     [InlineData("INT")]
     [InlineData("TERM")]

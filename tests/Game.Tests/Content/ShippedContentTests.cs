@@ -50,6 +50,23 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_level_of_the_built_in_packs_carries_the_shared_in_game_menu()
+    {
+        SceneFiles.Install(_host);
+        var without = new List<string>();
+        foreach (var pack in UserSettings.Get<GamePacks>().Packs)
+            for (int i = 0; i < pack.GetLevelsCount(); i++)
+            {
+                var scene = pack.GetLevelByIndex(i)!.LevelSceneName;
+                Assert.True(_host.Scenes.LoadNow(scene), $"scene '{scene}' did not load");
+                int menus = _host.Scenes.ActiveScene.RootObjects
+                    .Sum(root => root.GetComponentsInChildren<Clueworks.UILogic.InGameMenuController>(includeInactive: true).Length);
+                if (menus != 1) without.Add($"{scene}: {menus} in-game menus");
+            }
+        Assert.True(without.Count == 0, "Each level places the template Level/InGameMenu once:\n" + string.Join("\n", without));
+    }
+
+    [Fact]
     public void Every_text_key_of_the_scene_and_template_files_has_all_its_translations()
     {
         var keys = ShippedLocalizationKeys();

@@ -69,11 +69,15 @@ public sealed class ProgressKillTests
             lines.CompleteAdding();
         });
 
-        if (!lines.TryTake(out var first, TimeSpan.FromSeconds(30)) || first != "ready")
+        // A busy machine can take long to start a process; the test is about the kills, not the start.
+        if (!lines.TryTake(out var first, TimeSpan.FromSeconds(120)) || first != "ready")
         {
+            bool stillStarting = !process.HasExited;
             try { process.Kill(); } catch (InvalidOperationException) { }
             process.WaitForExit();
-            return new Run(dataFolder, -1, false, false, $"child did not start (exit code {process.ExitCode}): {first} {stderr.Result}");
+            return new Run(dataFolder, -1, false, false, stillStarting && first == null
+                ? "child did not say it was ready within 120 s"
+                : $"child did not start (exit code {process.ExitCode}): {first} {stderr.Result}");
         }
         Thread.Sleep(killAfterMs);
         bool killed = false;

@@ -68,6 +68,7 @@ public class SoundFilesTests
     [InlineData("pick_up", 0.05, 3.0)]
     [InlineData("success", 0.3, 3.0)]
     [InlineData("wrong", 0.1, 3.0)]
+    [InlineData("wrong_item", 0.1, 3.0)]
     public void Sounds_are_16_bit_pcm_of_the_right_length_and_never_harsh(string name, double minSeconds, double maxSeconds)
     {
         var wav = ReadWav(name);
@@ -84,6 +85,7 @@ public class SoundFilesTests
     [InlineData("pick_up")]
     [InlineData("success")]
     [InlineData("wrong")]
+    [InlineData("wrong_item")]
     public void Music_sits_below_every_effect(string effect)
     {
         var music = ReadWav("loop1").LoudestWindow;

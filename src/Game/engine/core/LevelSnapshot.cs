@@ -35,6 +35,9 @@ public sealed class LevelSnapshot
         typeof(MentorContinueButton), typeof(MentorContinueLabel), typeof(MentorLockScreen),
         typeof(TouchTonnelObject), typeof(SequenceMinigameAddition), typeof(MinigamesManager),
         typeof(StartLevelInitializerObject), typeof(UniqueGOIDManager), typeof(UIChangeLocationButtonController),
+        // Motion keeps no play state: what it moves lives in the widget and the transform, and it is under way
+        // (which a snapshot refuses) only while it moves.
+        typeof(LocationCrossFade), typeof(Pulse), typeof(SlideInOnEnable),
     };
 
     // Per component type: whether having woken (it has Awake or OnDestroy of its own) and having started (its own

@@ -17,6 +17,9 @@ public class InventoryObject : InteractiveObject, ISerializableObject
 
     public bool AutoSizeScale = true;
 
+    /// <summary>Localization key of the item's name, shown when a mouse hovers over it in the inventory; empty: none.</summary>
+    public string nameKey = "";
+
     [NonSerializedField]
     public bool IsSelected
     {

@@ -13,6 +13,9 @@ public class LocationManager : MonoSingleton<LocationManager>, ILevelStatePartic
 
     public event OnSwitchLocation? OnSwitchLocationEvent;
 
+    /// <summary>A switch to the location is about to hide the shown ones (a cross-fade takes its picture of them here).</summary>
+    public event OnSwitchLocation? SwitchingLocationEvent;
+
     private readonly List<Location> _locationsStack = new();
 
     /// <summary>The navigation history, bottom first.</summary>
@@ -60,6 +63,7 @@ public class LocationManager : MonoSingleton<LocationManager>, ILevelStatePartic
             DesignErrors.Report("LocationManager", $"switch to {DesignErrors.Describe(target)} skipped: the location is missing");
             return;
         }
+        SwitchingLocationEvent?.Invoke(target!);
         // Every location is deactivated, the target too, so its leave operations run before its enter ones.
         foreach (var location in LiveLocations()) location.DeactivateLocation();
         target!.ActivateLocation();

@@ -1,4 +1,5 @@
 using Clueworks.Host;
+using Clueworks.Minigame.WinRules.StateRule;
 
 namespace Clueworks.Minigame;
 
@@ -8,6 +9,11 @@ namespace Clueworks.Minigame;
 /// </summary>
 public class SequenceMinigameAddition : Component
 {
+    /// <summary>Runs on each step the ordered rule accepts (a soft click).</summary>
+    public GameplayAction? rightStepAction;
+    /// <summary>Runs on each wrong step, before the puzzle goes back to its start (a buzz, a shake).</summary>
+    public GameplayAction? wrongStepAction;
+
     private WinRule? _winRule;
     private IResettable[] _iResettableObjects = Array.Empty<IResettable>();
 
@@ -27,17 +33,25 @@ public class SequenceMinigameAddition : Component
             if (gameplayObject.IsAlive()) parts.AddRange(gameplayObject.GetInterfaceComponents<IResettable>());
         _iResettableObjects = parts.ToArray();
         _winRule.CheckWinCompleted += WinRuleCheckWinCompleted;
+        if (_winRule is SequenceStateRule ordered) ordered.StepMatched += OnStepMatched;
+    }
+
+    private void OnStepMatched(SequenceStateRule rule)
+    {
+        if (rightStepAction.IsAlive()) rightStepAction!.Invoke();
     }
 
     protected override void OnDestroy()
     {
         if (_winRule != null) _winRule.CheckWinCompleted -= WinRuleCheckWinCompleted;
+        if (_winRule is SequenceStateRule ordered) ordered.StepMatched -= OnStepMatched;
         _winRule = null;
     }
 
     private void WinRuleCheckWinCompleted(WinRule sender, CheckWinArgs e)
     {
         if (e.IsWin) return;
+        if (wrongStepAction.IsAlive()) wrongStepAction!.Invoke();
         // The rule stops listening first, so the changes the reset makes are not judged as steps.
         sender.EndCheck();
         ResettableParts.ResetAll(_iResettableObjects);

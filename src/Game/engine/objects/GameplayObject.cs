@@ -23,6 +23,15 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
     private Transform? _transform;
     private bool _colliderLooked;
 
+    /// <summary>The sound of an item that does not work here, unless the object names its own answer.</summary>
+    public const string WrongItemSound = "wrong_item";
+
+    /// <summary>What a tap with an item that does nothing here runs instead of the usual shake and sound.</summary>
+    public GameplayAction? wrongItemAction;
+
+    /// <summary>Off: a wrong item does nothing visible (scenery that should not react).</summary>
+    public bool wrongItemFeedback = true;
+
     public bool CorrectGameplayObjectPositionAndRotation
     {
         get => _correctGameplayObjectPositionAndRotation;
@@ -126,10 +135,27 @@ public class GameplayObject : InteractiveObject, IResettable, ISerializableObjec
         var selected = Inventory.Instance?.SelectedObject;
         if (selected.IsAlive())
         {
+            bool answers = operationsList.Exists(op => op.gameEvent == GameplayEvent.AnyClick
+                || (op.gameEvent == GameplayEvent.ClickWithInventoryObject && ReferenceEquals(op.holdingInventoryObject, selected)));
             ProcessOperations(selected!);
+            if (!answers && this.IsAlive()) AnswerWrongItem();
             return;
         }
         ProcessPlainTap();
+    }
+
+    /// <summary>The "that does not work" answer: the object's own action, else a shake and the wrong-item sound.</summary>
+    private void AnswerWrongItem()
+    {
+        if (wrongItemAction.IsAlive())
+        {
+            wrongItemAction!.Invoke();
+            return;
+        }
+        if (!wrongItemFeedback) return;
+        Log.Info("That does not work: " + ID.Name);
+        Shake.Run(transform);
+        GameManager.Instance?.AudioManager?.PlaySound(WrongItemSound);
     }
 
     /// <summary>Back to the creation snapshot: position, rotation, active, visible. Operations and the first-tap flag stay.</summary>

@@ -22,6 +22,9 @@ public sealed class InputState
     /// <summary>The button is held now (the GUI drags windows while it is).</summary>
     public bool PointerHeld => _pointerHeld;
 
+    /// <summary>The cursor the game wants shown; the window applies it after each frame.</summary>
+    public CursorShape Cursor { get; set; }
+
     /// <summary>Writes the pointer: where it is and whether the button is held.</summary>
     public void SetPointer(Vector2 position, bool held)
     {

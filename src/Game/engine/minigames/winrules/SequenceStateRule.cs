@@ -69,6 +69,9 @@ public class SequenceStateRule : WinRule
 
     private void FailGameplayObjectIsActiveChanged(object? sender) => CheckWin(sender);
 
+    /// <summary>A change was the expected next step (the last one too, before the win is raised).</summary>
+    public event Action<SequenceStateRule>? StepMatched;
+
     /// <summary>Judges one change of a block object or a fail object against the expected step.</summary>
     public void CheckWin(object? sender)
     {
@@ -110,6 +113,7 @@ public class SequenceStateRule : WinRule
             return;
         }
         nextCheckIndex = c + 1;
+        StepMatched?.Invoke(this);
         if (nextCheckIndex == n) OnCheckWinCompleted(true);
     }
 
