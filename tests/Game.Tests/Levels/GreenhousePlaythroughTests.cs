@@ -80,7 +80,7 @@ public sealed class GreenhousePlaythroughTests : IDisposable
         Tap("Room/Bench");
         Assert.Equal("Bench", ShownLocation);
         Assert.False(TouchHitTest.IsInverseTouchActive);
-        Assert.False(Get<TouchTonnelObject>("Tunnels/BenchTunnel").IsActive);
+        Assert.False(Get<TouchTonnelObject>("RoomTunnels/BenchTunnel").IsActive);
         Assert.Equal(Localization.Get("Greenhouse_Bench_Hint"), RightText);
 
         // Pick up: the can goes to the strip; the owl explains in three parts, holding the view until the last.

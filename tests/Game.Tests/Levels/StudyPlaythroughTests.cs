@@ -108,7 +108,7 @@ public sealed class StudyPlaythroughTests : IDisposable
         Tap("Room/Desk");
         Assert.Equal("Desk", ShownLocation);
         Assert.False(TouchHitTest.IsInverseTouchActive);
-        Assert.False(Get<TouchTonnelObject>("Tunnels/DeskTunnel").IsActive);
+        Assert.False(Get<TouchTonnelObject>("RoomTunnels/DeskTunnel").IsActive);
         Assert.False(Get<TouchTonnelObject>("Tunnels/ArrowTunnel").IsActive);
         // The desk hint comes in two parts on the right; the lock screen holds the room until the last one.
         Assert.True(Obj("Mentor/RightMentor").activeSelf);
