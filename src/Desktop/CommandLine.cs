@@ -19,6 +19,7 @@ public static class CommandLine
         "  --screenshot FILE    draw the frames, save the last one as PNG and exit\n" +
         "  --frames N           frames to run before exiting (screenshot: 30, headless: 60)\n" +
         "  --headless           no window: run the frames silently and print a summary\n" +
+        "  --promo-url URL      address of the cross-promotion document (http or https), e.g. a promo server\n" +
         "  --dev                development build: the scene reloads when its file or a template it uses\n" +
         "                       is saved, and a broken edit is shown on screen; the log and the frame\n" +
         "                       rate are shown over the game (F3 hides and shows them)\n" +
@@ -87,6 +88,18 @@ public static class CommandLine
                     var v = Value();
                     if (v == null || v.Trim().Length == 0) return Missing(arg, out error);
                     o = o with { DataDir = v };
+                    break;
+                }
+                case "--promo-url":
+                {
+                    var v = Value();
+                    if (v == null || v.Trim().Length == 0) return Missing(arg, out error);
+                    if (!Uri.TryCreate(v, UriKind.Absolute, out var promo) || (promo.Scheme != Uri.UriSchemeHttp && promo.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = $"--promo-url needs an http or https address, not '{v}'.";
+                        return null;
+                    }
+                    o = o with { PromoUrl = v };
                     break;
                 }
                 case "--lang":

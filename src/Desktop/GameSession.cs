@@ -47,6 +47,7 @@ public sealed class GameSession : IDisposable
         options.ScreenWidth = screenWidth;
         options.ScreenHeight = screenHeight;
         var host = CreateHost(options);
+        if (launch.PromoUrl != null) host.Services.Register(new CustomPromotion.PromotionAddress(launch.PromoUrl));
         var session = new GameSession(host, new SceneFallback(host));
         Log.Info($"Clueworks starts: scene '{launch.Scene}', data folder '{host.App.PersistentDataPath}', language {host.App.SystemLanguage}.");
         session.FirstSceneLoaded = LoadFirstScene(host, session.Fallback, launch.Scene);
@@ -108,6 +109,7 @@ public sealed class GameSession : IDisposable
         System.Reflection.Assembly.Load(new System.Reflection.AssemblyName("Clueworks.Game"));
         var host = new EngineHost(options);
         if (options.UrlOpener != null) host.Services.Register(options.UrlOpener);
+        host.Services.Register<IMediationAds>(new DesktopMediationAds());
         SceneFiles.Install(host);
         UIToolkit.Install(host);
         var column = GameManager.LocalizationLanguage(host.App.SystemLanguage);

@@ -29,5 +29,8 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
     public bool Dev { get; init; }
+
+    /// <summary>The cross-promotion document's address in place of the configured one.</summary>
+    public string? PromoUrl { get; init; }
     public bool Help { get; init; }
 }

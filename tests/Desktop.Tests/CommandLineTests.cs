@@ -41,6 +41,7 @@ public class CommandLineTests
         { new[] { "--headless" }, o => (o.Headless, o.Frames ?? 0), (true, LaunchOptions.DefaultHeadlessFrames) },
         { new[] { "--headless", "--frames", "3" }, o => o.Frames, 3 },
         { new[] { "--dev" }, o => o.Dev, true },
+        { new[] { "--promo-url", "http://127.0.0.1:5080/promotion.xml" }, o => o.PromoUrl, "http://127.0.0.1:5080/promotion.xml" },
         { new[] { "--help" }, o => o.Help, true },
         { new[] { "-h" }, o => o.Help, true },
         // The last of a repeated option wins.
@@ -63,6 +64,9 @@ public class CommandLineTests
     [InlineData(new[] { "--scene", "levels/one" }, "not a scene name")]
     [InlineData(new[] { "--scene=" }, "--scene needs a value")]
     [InlineData(new[] { "--data-dir" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--promo-url" }, "--promo-url needs a value")]
+    [InlineData(new[] { "--promo-url", "file:///etc/passwd" }, "http or https")]
+    [InlineData(new[] { "--promo-url", "promo.xml" }, "http or https")]
     [InlineData(new[] { "--lang", "Klingon" }, "Unknown language 'Klingon'")]
     [InlineData(new[] { "--lang", "Unknown" }, "Unknown language")]
     [InlineData(new[] { "--lang", "3" }, "Unknown language")]

@@ -30,6 +30,9 @@ public sealed class StateSearch
         /// <summary>The level as it was in this state, taken in load number <see cref="SnapshotLoad"/>, or null.</summary>
         public LevelSnapshot? Snapshot;
         public int SnapshotLoad;
+        // Scratch of one choice of the next state (see NextToExpand), valid while the stamps match it.
+        public int WalkStamp, RestoreTaps;
+        public int SeenStamp, Distance;
     }
 
     /// <summary>What the taps of a minigame in mid play do from one arrangement of its pieces, once all are tried.</summary>
@@ -45,7 +48,9 @@ public sealed class StateSearch
     private readonly LevelSession _session;
     private readonly IReadOnlyList<TapTarget> _prefix;
     private readonly Dictionary<StateKey, Node> _nodes = new();
-    private readonly List<Node> _order = new();
+    // The states not yet expanded, in the order they were found; expanded ones are dropped as they are met.
+    private readonly List<Node> _open = new();
+    private int _stamp;
     private readonly Dictionary<(int Minigame, StateKey Inner), InnerMoves> _innerMoves = new();
     private Node? _live;
     // Whether states are restored from snapshots; otherwise, why not.
@@ -76,7 +81,7 @@ public sealed class StateSearch
         var result = Search(reduce: PlayMinigamesThrough);
         if (result.Finishable || !_reduced) return result with { Elapsed = clock.Elapsed, ReplayReason = _replayReason };
         _nodes.Clear();
-        _order.Clear();
+        _open.Clear();
         _innerMoves.Clear();
         _live = null;
         return Search(reduce: false) with { Elapsed = clock.Elapsed, ReplayReason = _replayReason };
@@ -102,6 +107,7 @@ public sealed class StateSearch
         // A level with a part the snapshot does not know is searched by replaying taps from a fresh load.
         var first = _session.Capture();
         _snapshots = first.IsComplete;
+        if (_snapshots) (root.Snapshot, root.SnapshotLoad) = (first, _session.Loads);
         _replayReason = _snapshots ? null
             : first.Unsupported.Count > 0 ? $"components without a snapshot: {string.Join(", ", first.Unsupported)}" : first.InFlight;
         // Taps that leave the level, from the state they were made in; the nearest of them is the answer.
@@ -135,7 +141,10 @@ public sealed class StateSearch
             if (next.Expanded) continue;
             int index = next.Tried++;
             var tap = next.Targets[index];
-            if (!next.Expanded) Keep(next);
+            // A state is kept when it is left the second time, not the first: after its first tap the search goes on
+            // deeper, and coming back to it from the snapshot of the state before it and one tap costs less than
+            // taking a snapshot of every state on the way down.
+            if (!next.Expanded && index > 0) Keep(next);
             _session.Tap(tap.Point);
             if (_session.ReachedExit != null)
             {
@@ -228,7 +237,7 @@ public sealed class StateSearch
     {
         var node = new Node { Key = key, Depth = depth, Parent = parent, Via = via, Base = parts, Inner = inner };
         _nodes[key] = node;
-        _order.Add(node);
+        _open.Add(node);
         return node;
     }
 
@@ -256,21 +265,39 @@ public sealed class StateSearch
 
     /// <summary>
     /// The unexpanded state cheapest to reach from the host's state, among those nearer the start than
-    /// <paramref name="below"/>. So the order is not breadth first; but every state nearer than the nearest exit
-    /// is expanded before the search ends, and depths are kept shortest as shorter ways turn up, so the answer
-    /// is still a shortest one.
+    /// <paramref name="below"/>; of equal costs the nearest the start, then the first found. So the order is not
+    /// breadth first; but every state nearer than the nearest exit is expanded before the search ends, and depths
+    /// are kept shortest as shorter ways turn up, so the answer is still a shortest one.
+    /// <para>
+    /// A state costs the fewest taps of three ways there: a fresh load and replay, a restore and the taps after
+    /// it, or known taps from the host's state. The first two are known without the host's state; the walk over
+    /// known taps then only needs to go as far as the cheapest of them.
+    /// </para>
     /// </summary>
     private Node? NextToExpand(int below)
     {
-        var distance = DistancesFromLive(ReplayCost);
         long lifecycle = _snapshots ? _session.Lifecycle() : 0;
+        int stamp = ++_stamp;
+        int cheapest = int.MaxValue;
+        int kept = 0;
+        for (int i = 0; i < _open.Count; i++)
+        {
+            var n = _open[i];
+            if (n.Expanded) continue; // a state once expanded stays so
+            _open[kept++] = n;
+            if (n.Depth >= below) continue;
+            cheapest = System.Math.Min(cheapest, StaticCost(n, lifecycle, stamp));
+        }
+        _open.RemoveRange(kept, _open.Count - kept);
+        if (cheapest == int.MaxValue) return null;
+        MarkDistancesFromLive(System.Math.Min(ReplayCost, cheapest), stamp);
         Node? pick = null;
         int pickCost = int.MaxValue;
-        foreach (var n in _order)
+        foreach (var n in _open)
         {
-            if (n.Expanded || n.Depth >= below) continue;
-            int cost = distance.TryGetValue(n, out var d) ? d : ReplayCost + n.Depth;
-            if (_snapshots && cost > RestoreCost && RestorePoint(n, lifecycle, out int taps) != null) cost = System.Math.Min(cost, RestoreCost + taps);
+            if (n.Depth >= below) continue;
+            int cost = StaticCost(n, lifecycle, stamp);
+            if (n.SeenStamp == stamp) cost = System.Math.Min(cost, n.Distance);
             if (cost < pickCost || (cost == pickCost && n.Depth < pick!.Depth)) { pick = n; pickCost = cost; }
         }
         return pick;
@@ -282,26 +309,58 @@ public sealed class StateSearch
     /// <summary>What restoring a snapshot costs, in taps.</summary>
     private const int RestoreCost = 2;
 
-    private Dictionary<Node, int> DistancesFromLive(int limit)
+    /// <summary>The taps to <paramref name="n"/> by a fresh load and replay, or by a restore when one fits.</summary>
+    private int StaticCost(Node n, long lifecycle, int stamp)
     {
-        var distance = new Dictionary<Node, int>();
-        if (_live == null) return distance;
+        int cost = ReplayCost + n.Depth;
+        if (_snapshots && RestoreTapsTo(n, lifecycle, stamp) is var taps and >= 0) cost = System.Math.Min(cost, RestoreCost + taps);
+        return cost;
+    }
+
+    /// <summary>
+    /// <see cref="RestorePoint"/>'s count of taps, or -1 when there is no fitting snapshot, remembered per state for
+    /// one choice (<paramref name="stamp"/>) so that states sharing a way from the start share its walk.
+    /// </summary>
+    private int RestoreTapsTo(Node target, long lifecycle, int stamp)
+    {
+        // Up to the first state whose answer is known: one met earlier in this choice, or one with a snapshot of this load.
+        int load = _session.Loads;
+        int steps = 0, known = -1;
+        for (var n = target; n != null; n = n.Parent, steps++)
+        {
+            if (n.WalkStamp == stamp) { known = n.RestoreTaps; break; }
+            if (n.Snapshot != null && n.SnapshotLoad == load) { known = n.Snapshot.LifecycleKey == lifecycle ? 0 : -1; break; }
+        }
+        int result = known < 0 ? -1 : known + steps;
+        // Each state on the way is one tap further from the same restore point than the state it was found from.
+        for (var m = target; steps > 0; m = m.Parent!, steps--)
+        {
+            m.WalkStamp = stamp;
+            m.RestoreTaps = known < 0 ? -1 : known + steps;
+        }
+        return result;
+    }
+
+    /// <summary>Marks the states at most <paramref name="limit"/> known taps from the host's state with their distance.</summary>
+    private void MarkDistancesFromLive(int limit, int stamp)
+    {
+        if (_live == null) return;
         var queue = new Queue<Node>();
-        distance[_live] = 0;
+        _live.SeenStamp = stamp;
+        _live.Distance = 0;
         queue.Enqueue(_live);
         while (queue.Count > 0)
         {
             var n = queue.Dequeue();
-            int d = distance[n];
-            if (d >= limit) continue;
+            if (n.Distance >= limit) continue;
             foreach (var (_, to) in n.Edges)
             {
-                if (distance.ContainsKey(to)) continue;
-                distance[to] = d + 1;
+                if (to.SeenStamp == stamp) continue;
+                to.SeenStamp = stamp;
+                to.Distance = n.Distance + 1;
                 queue.Enqueue(to);
             }
         }
-        return distance;
     }
 
     /// <summary>

@@ -247,6 +247,42 @@ def wrong(rng):
     return fade(normalise(mix(*layers), -7.0), FX_RATE)
 
 
+def water_fill(rng):
+    """Rain water gurgling into the can: bubbles that rise in pitch as it fills, over a soft wash."""
+    total = int(1.1 * FX_RATE)
+    wash = lowpass(lowpass(noise(rng, total), 1400, FX_RATE), 1800, FX_RATE)
+    wash = [s * 2.5 * math.sin(math.pi * i / total) ** 0.5 for i, s in enumerate(wash)]
+    layers = [wash]
+    t = 0.03
+    while t < 0.95:
+        n = int(0.05 * FX_RATE)
+        f0 = 380 + 520 * (t / 0.95) + rng.uniform(-60, 60)
+        bubble = []
+        phase = 0.0
+        for i in range(n):
+            u = i / FX_RATE
+            phase += f0 * (1 + 2.5 * u / 0.05) / FX_RATE
+            bubble.append(math.sin(TAU * phase) * math.exp(-u / 0.014))
+        layers.append(place([rng.uniform(0.35, 0.7) * s for s in bubble], t, FX_RATE, total))
+        t += rng.uniform(0.035, 0.07)
+    return fade(normalise(mix(*layers), -7.0), FX_RATE, 0.01, 0.08)
+
+
+def watering(rng):
+    """A can pouring through its rose: a bright trickle with droplet ticks, swelling and easing off."""
+    total = int(1.3 * FX_RATE)
+    hiss = highpass(lowpass(noise(rng, total), 5200, FX_RATE), 900, FX_RATE)
+    hiss = [s * math.sin(math.pi * i / total) ** 0.7 for i, s in enumerate(hiss)]
+    layers = [hiss]
+    for _ in range(40):
+        at = rng.uniform(0.05, 1.15)
+        n = int(0.02 * FX_RATE)
+        f = rng.uniform(1400, 2600)
+        drop = [math.sin(TAU * f * i / FX_RATE) * math.exp(-i / (0.004 * FX_RATE)) for i in range(n)]
+        layers.append(place([0.25 * s for s in drop], at, FX_RATE, total))
+    return fade(normalise(mix(*layers), -8.0), FX_RATE, 0.04, 0.2)
+
+
 def wrong_item(rng):
     # "That does not work": two dull knocks, the second lower, like an item bumping against wood. Softer and
     # shorter than the locked buzz, so the two never sound alike.
@@ -349,6 +385,8 @@ def main():
         "pick_up": pick_up,
         "success": success,
         "wrong": wrong,
+        "water_fill": water_fill,
+        "watering": watering,
         "wrong_item": wrong_item,
     }
     only = set(sys.argv[2:])

@@ -103,10 +103,8 @@ public class GameManager : MonoSingleton<GameManager>
         _ => language.ToString(),
     };
 
-    /// <summary>The start-sequence step where a promotion cached by an earlier run is forgotten; the game caches none.</summary>
-    private static void InitPromotion()
-    {
-    }
+    /// <summary>The cross-promotion module forgets any promotion cached by an earlier run.</summary>
+    private static void InitPromotion() => CustomPromotion.PromotionManager.Init();
 
     private static string ReadGameId()
     {

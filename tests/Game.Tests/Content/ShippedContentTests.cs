@@ -50,6 +50,37 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_level_of_the_built_in_packs_has_its_tile_picture_in_the_levels_atlas()
+    {
+        // The level list sets its tiles' pictures at run time, so no scene file names them for the atlas checks.
+        var json = File.ReadAllText(Path.Combine(_host.Content.Root, "sprites", "levels.json"));
+        Assert.True(UIAtlas.TryParse("levels", json, out var atlas, out var error), error);
+        var missing = UserSettings.Get<GamePacks>().Packs
+            .SelectMany(pack => Enumerable.Range(0, pack.GetLevelsCount()).Select(i => pack.GetLevelByIndex(i)!))
+            .SelectMany(level => new[] { level.IconName, level.IconName + "_icon" })
+            .Where(name => !atlas!.TryGetSprite(name, out _))
+            .ToList();
+        Assert.True(missing.Count == 0, "Missing from content/sprites/levels: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void Every_level_of_the_built_in_packs_carries_the_shared_in_game_menu()
+    {
+        SceneFiles.Install(_host);
+        var without = new List<string>();
+        foreach (var pack in UserSettings.Get<GamePacks>().Packs)
+            for (int i = 0; i < pack.GetLevelsCount(); i++)
+            {
+                var scene = pack.GetLevelByIndex(i)!.LevelSceneName;
+                Assert.True(_host.Scenes.LoadNow(scene), $"scene '{scene}' did not load");
+                int menus = _host.Scenes.ActiveScene.RootObjects
+                    .Sum(root => root.GetComponentsInChildren<Clueworks.UILogic.InGameMenuController>(includeInactive: true).Length);
+                if (menus != 1) without.Add($"{scene}: {menus} in-game menus");
+            }
+        Assert.True(without.Count == 0, "Each level places the template Level/InGameMenu once:\n" + string.Join("\n", without));
+    }
+
+    [Fact]
     public void Every_text_key_of_the_scene_and_template_files_has_all_its_translations()
     {
         var keys = ShippedLocalizationKeys();

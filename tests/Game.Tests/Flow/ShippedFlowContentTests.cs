@@ -24,21 +24,21 @@ public sealed class ShippedFlowContentTests : IDisposable
         Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception).Select(m => m.Text).ToArray();
 
     [Fact]
-    public void The_first_scene_brings_up_the_managers_and_the_start_menu_leads_into_the_sample_level()
+    public void The_first_scene_brings_up_the_managers_and_the_start_menu_leads_into_the_first_level()
     {
-        UI.ShippedMenuPath.OpenStudyFromStart(_host);
+        UI.ShippedMenuPath.OpenFirstLevelFromStart(_host);
 
         Assert.Empty(_failed);
-        Assert.Equal(new[] { "Start", "StartMenu", "SelectLevelMenu", "Study" }, _loaded);
+        Assert.Equal(new[] { "Start", "StartMenu", "SelectLevelMenu", "Greenhouse" }, _loaded);
         Assert.Equal((0, 0), (PackConfigManager.Instance!.ActualPackIndex, PackConfigManager.Instance.ActualLevelIndex));
         Assert.Equal("Room", LocationManager.Instance!.LocationsStack[^1].gameObject.Name);
         Assert.Empty(Problems());
     }
 
     [Fact]
-    public void Leaving_the_sample_level_through_its_open_door_shows_the_win_panel()
+    public void Leaving_the_last_level_through_its_open_door_shows_the_win_panel()
     {
-        UI.ShippedMenuPath.OpenStudyFromStart(_host);
+        UI.ShippedMenuPath.OpenLevelFromStart(_host, "Study");
         var door = GameObject.Find("DoorOpen")!.GetComponent<GameplayObject>()!;
 
         door.OnClick();
@@ -47,7 +47,7 @@ public sealed class ShippedFlowContentTests : IDisposable
         door.OnClick();
         _host.Step(2);
 
-        // The only level is the last of the last pack: the level's menu shows the win panel and nothing loads.
+        // The Study is the last level of the last pack: the level's menu shows the win panel and nothing loads.
         Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
         Assert.True(GameObject.Find("WinGameMenu")!.activeInHierarchy);
         Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);

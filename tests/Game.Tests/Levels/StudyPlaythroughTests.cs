@@ -21,8 +21,8 @@ public sealed class StudyPlaythroughTests : IDisposable
         _host = new HeadlessHost();
         SceneFiles.Install(_host);
         _host.Scenes.SceneLoadFailed += (_, error) => _loadError = error;
-        // A fresh game: the first scene, the start menu's play button, the first tile of the level list.
-        UI.ShippedMenuPath.OpenStudyFromStart(_host);
+        // A player who won the first level: the first scene, the start menu's play button, the Study's tile.
+        UI.ShippedMenuPath.OpenLevelFromStart(_host, "Study");
         Assert.True(string.IsNullOrEmpty(_loadError), _loadError);
     }
 
@@ -108,7 +108,7 @@ public sealed class StudyPlaythroughTests : IDisposable
         Tap("Room/Desk");
         Assert.Equal("Desk", ShownLocation);
         Assert.False(TouchHitTest.IsInverseTouchActive);
-        Assert.False(Get<TouchTonnelObject>("Tunnels/DeskTunnel").IsActive);
+        Assert.False(Get<TouchTonnelObject>("RoomTunnels/DeskTunnel").IsActive);
         Assert.False(Get<TouchTonnelObject>("Tunnels/ArrowTunnel").IsActive);
         // The desk hint comes in two parts on the right; the lock screen holds the room until the last one.
         Assert.True(Obj("Mentor/RightMentor").activeSelf);

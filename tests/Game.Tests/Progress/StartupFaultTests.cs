@@ -90,7 +90,7 @@ public sealed class StartupFaultTests
         return null;
     }
 
-    /// <summary>A data folder after a first run of the real game: the study won, music muted, preferences saved.</summary>
+    /// <summary>A data folder after a first run of the real game: the first level won, music muted, preferences saved.</summary>
     private static readonly Lazy<string> s_firstRun = new(() =>
     {
         var folder = Path.Combine(Path.GetTempPath(), "clueworks-firstrun-" + Guid.NewGuid().ToString("N"));

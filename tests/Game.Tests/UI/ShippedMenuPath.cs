@@ -13,14 +13,27 @@ public static class ShippedMenuPath
         return new System.Numerics.Vector2(screen.X, screen.Y);
     }
 
-    /// <summary>Start, start menu, play, the level list, the first tile: ends in the Study.</summary>
-    public static void OpenStudyFromStart(HeadlessHost host)
+    /// <summary>Start, start menu, play, the level list, the first tile: ends in the first level.</summary>
+    public static void OpenFirstLevelFromStart(HeadlessHost host) => OpenLevelFromStart(host, "Greenhouse");
+
+    /// <summary>Start, start menu, play, the level list, the Study's tile (opened first): ends in the Study.</summary>
+    public static void OpenStudyFromStart(HeadlessHost host) => OpenLevelFromStart(host, "Study");
+
+    /// <summary>
+    /// Start, start menu, play, the level list, the tile of <paramref name="scene"/>: ends in that level. A level
+    /// after the first is opened first, as for a player who has won the ones before it.
+    /// </summary>
+    public static void OpenLevelFromStart(HeadlessHost host, string scene)
     {
         Assert.True(host.Scenes.LoadNow("Start"));
         host.Step(2);
+        var packs = PackConfigManager.Instance!;
+        int full = packs.GetFullIndexBySceneName(scene);
+        var level = packs.GetFullLevelList()[full];
+        if (level.CurrentLevelState == LevelState.Level_Close) level.CurrentLevelState = LevelState.Level_Open;
         OpenLevelList(host);
-        TapTileShowing(host, 0);
-        Assert.Equal("Study", host.Scenes.ActiveScene.Name);
+        TapTileShowing(host, full);
+        Assert.Equal(scene, host.Scenes.ActiveScene.Name);
     }
 
     /// <summary>From the start menu, the play button: ends on the level list.</summary>

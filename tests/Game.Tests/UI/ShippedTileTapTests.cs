@@ -29,8 +29,8 @@ public sealed class ShippedTileTapTests : IDisposable
     [Fact]
     public void A_tap_on_a_level_tile_starts_its_level_once()
     {
-        ShippedMenuPath.OpenStudyFromStart(_host);
-        Assert.Equal(1, Loads("Study"));
+        ShippedMenuPath.OpenFirstLevelFromStart(_host);
+        Assert.Equal(1, Loads("Greenhouse"));
     }
 
     [Fact]

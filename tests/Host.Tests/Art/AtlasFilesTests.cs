@@ -76,11 +76,13 @@ public class AtlasFilesTests
         "icon_music_on icon_music_off icon_close icon_error icon_lock cell cell_empty cell_selected inventory_strip frame " +
         "frame_complete frame_close ribbon_blue ribbon_green ribbon_gray icon_correct speech_bubble continue_arrow tunnel_ring white")]
     [InlineData("demo", "star key lamp clueworks_logo")]
+    [InlineData("howto", "howto_look howto_use howto_combine howto_hint")]
     [InlineData("study", "door_closed door_open desk drawer_closed drawer_open note painting painting_large bookshelf " +
         "box_closed box_open disc safe_closed safe_open dial digit_0 digit_1 digit_2 digit_3 digit_4 digit_5 digit_6 digit_7 " +
         "digit_8 digit_9 switch_on switch_off lamp_on lamp_off button_sun button_moon button_star button_sun_lit " +
         "button_moon_lit button_star_lit tile_sun tile_moon tile_star slot key handle shaft crank winch cabinet_closed " +
-        "cabinet_open mentor_left mentor_right item_key item_handle item_shaft item_crank Study Study_icon")]
+        "cabinet_open mentor_left mentor_right item_key item_handle item_shaft item_crank")]
+    [InlineData("levels", "Study Study_icon Greenhouse Greenhouse_icon")]
     public void Atlas_holds_every_sprite_the_scenes_ask_for(string atlas, string names)
     {
         var present = ReadAtlas(atlas).Select(r => r.Name).ToHashSet(StringComparer.Ordinal);

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 using Clueworks.Host;
 using Clueworks.Host.UI;
@@ -42,27 +44,32 @@ public sealed class LevelSnapshot
     // Start) change what it does later. For the others the engine's flags make no difference.
     private static readonly Dictionary<Type, (bool Awake, bool Start)> s_lifecycleMatters = new();
 
-    private readonly record struct Part(Component Component, bool Enabled, bool Awoken, bool Started, object? State);
+    // The level's shapes met lately per host, the latest first (see LevelShape).
+    private static readonly ConditionalWeakTable<EngineHost, List<LevelShape>> s_shapes = new();
+    private const int ShapesKept = 8;
 
-    private readonly record struct Node(GameObject Go, GameObject? Parent, bool Active, GameObject[] Children, Part[] Parts);
-
-    private readonly Node[] _nodes;
-    private readonly GameObject[] _roots;
+    private readonly LevelShape _shape;
+    // The flags, one bit each: every object's active flag, then every component's enabled, woken and started flags.
+    private readonly ulong[] _bits;
+    // The values of the components whose values differ from the shape's first snapshot, by index, in order.
+    private readonly int[] _changed;
+    private readonly object?[] _changedValues;
     private readonly bool _inverseTouch;
     private readonly bool _raycasting;
 
-    private LevelSnapshot(Node[] nodes, GameObject[] roots, List<string> unsupported, string? inFlight)
+    private LevelSnapshot(LevelShape shape, ulong[] bits, int[] changed, object?[] changedValues, string? inFlight)
     {
-        _nodes = nodes;
-        _roots = roots;
+        _shape = shape;
+        _bits = bits;
+        _changed = changed;
+        _changedValues = changedValues;
         _inverseTouch = TouchHitTest.IsInverseTouchActive;
         _raycasting = TouchHitTest.IsRaycastingActive;
-        Unsupported = unsupported;
         InFlight = inFlight;
     }
 
     /// <summary>The component types of the level that keep state a snapshot does not know (empty when it knows all).</summary>
-    public IReadOnlyList<string> Unsupported { get; }
+    public IReadOnlyList<string> Unsupported => _shape.Unsupported;
 
     /// <summary>What was under way when the snapshot was taken (a routine, a tween), or null.</summary>
     public string? InFlight { get; }
@@ -73,11 +80,46 @@ public sealed class LevelSnapshot
     /// <summary>The state of the level in the active scene of <paramref name="host"/> now.</summary>
     public static LevelSnapshot Capture(EngineHost host)
     {
-        var nodes = new List<Node>();
-        var unsupported = new SortedSet<string>(StringComparer.Ordinal);
-        var roots = host.Scenes.ActiveScene.RootObjects.ToArray();
-        foreach (var root in roots) Visit(root, nodes, unsupported);
-        return new LevelSnapshot(nodes.ToArray(), roots, unsupported.ToList(), Underway(host));
+        var roots = host.Scenes.ActiveScene.RootObjects;
+        var shapes = s_shapes.GetOrCreateValue(host);
+        int at = shapes.FindIndex(s => s.Matches(roots, IsMenu));
+        LevelShape shape;
+        if (at < 0)
+        {
+            shape = LevelShape.Of(roots, IsMenu, c => c is ILevelStateParticipant || HostValuesKnown(c) ? null : c.GetType().Name);
+            if (shapes.Count == ShapesKept) shapes.RemoveAt(ShapesKept - 1);
+        }
+        else
+        {
+            shape = shapes[at];
+            shapes.RemoveAt(at);
+        }
+        shapes.Insert(0, shape);
+
+        var nodes = shape.Nodes;
+        var parts = shape.Parts;
+        int count = parts.Length;
+        var bits = new ulong[(nodes.Length + 3 * count + 63) / 64];
+        for (int i = 0; i < nodes.Length; i++)
+            if (nodes[i].activeSelf) Set(bits, i);
+        int enabled = nodes.Length, awoken = enabled + count, started = awoken + count;
+        var changed = new List<int>();
+        var changedValues = new List<object?>();
+        bool first = shape.Baseline == null;
+        if (first) shape.Baseline = new object?[count];
+        for (int i = 0; i < count; i++)
+        {
+            var c = parts[i];
+            if (c.enabled) Set(bits, enabled + i);
+            if (c.HasAwoken) Set(bits, awoken + i);
+            if (c.HasStarted) Set(bits, started + i);
+            var value = CaptureValue(shape, i);
+            if (first) { shape.Baseline![i] = shape.Last[i] = value; continue; }
+            if (ReferenceEquals(value, shape.Baseline![i])) continue;
+            changed.Add(i);
+            changedValues.Add(value);
+        }
+        return new LevelSnapshot(shape, bits, changed.ToArray(), changedValues.ToArray(), Underway(host));
     }
 
     /// <summary>
@@ -119,34 +161,41 @@ public sealed class LevelSnapshot
         touched = true;
         TouchHitTest.IsInverseTouchActive = _inverseTouch;
         TouchHitTest.IsRaycastingActive = _raycasting;
+        var nodes = _shape.Nodes;
         // Switching off first and on last, in tree order, wakes nothing: every object that comes on is on in the
         // snapshot, and so was woken before it.
-        foreach (var n in _nodes)
-            if (!n.Active && n.Go.activeSelf) n.Go.SetActive(false);
-        foreach (var n in _nodes)
+        for (int i = 0; i < nodes.Length; i++)
+            if (!Get(_bits, i) && nodes[i].activeSelf) nodes[i].SetActive(false);
+        for (int i = 0; i < nodes.Length; i++)
         {
-            if (n.Go.Parent == n.Parent) continue;
-            n.Go.SetActive(false);
-            n.Go.SetParent(n.Parent);
+            if (nodes[i].Parent == _shape.Parents[i]) continue;
+            nodes[i].SetActive(false);
+            nodes[i].SetParent(_shape.Parents[i]);
         }
-        foreach (var n in _nodes)
-            if (!SameOrder(n.Go.Children, n.Children)) Reorder(n.Go, n.Children);
-        foreach (var n in _nodes)
-            if (n.Active && !n.Go.activeSelf) n.Go.SetActive(true);
-        foreach (var n in _nodes)
-            foreach (var p in n.Parts)
-            {
-                p.Component.enabled = p.Enabled;
-                RestoreHostValues(p.Component, p.State);
-            }
-        foreach (var n in _nodes)
-            foreach (var p in n.Parts)
-                if (p.Component is ILevelStateParticipant participant && p.State != null) participant.RestoreLevelState(p.State);
+        for (int i = 0; i < nodes.Length; i++)
+            if (!SameOrder(nodes[i].Children, _shape.Children[i])) Reorder(nodes[i], _shape.Children[i]);
+        for (int i = 0; i < nodes.Length; i++)
+            if (Get(_bits, i) && !nodes[i].activeSelf) nodes[i].SetActive(true);
+        var parts = _shape.Parts;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            parts[i].enabled = Get(_bits, nodes.Length + i);
+            RestoreHostValues(parts[i], ValueOf(i));
+        }
+        for (int i = 0; i < parts.Length; i++)
+            if (parts[i] is ILevelStateParticipant participant && ValueOf(i) is { } state) participant.RestoreLevelState(state);
 
-        if (!SameOrder(host.Scenes.ActiveScene.RootObjects, _roots)) { problem = "the order of the scene's root objects changed"; return false; }
+        if (!SameOrder(host.Scenes.ActiveScene.RootObjects, _shape.Roots)) { problem = "the order of the scene's root objects changed"; return false; }
         if (!SameLifecycle(host, out problem)) { problem = "restoring woke a part of the level: " + problem; return false; }
         problem = "";
         return true;
+    }
+
+    /// <summary>The value of component <paramref name="part"/> (its index in the shape) in this snapshot.</summary>
+    private object? ValueOf(int part)
+    {
+        int at = Array.BinarySearch(_changed, part);
+        return at >= 0 ? _changedValues[at] : _shape.Baseline![part];
     }
 
     /// <summary>Every value the snapshot holds, one object per line, for comparing two snapshots in tests.</summary>
@@ -154,16 +203,19 @@ public sealed class LevelSnapshot
     {
         var sb = new StringBuilder();
         sb.Append("touch inverse=").Append(_inverseTouch).Append(" raycasting=").Append(_raycasting).Append('\n');
-        foreach (var n in _nodes)
+        var nodes = _shape.Nodes;
+        int enabled = nodes.Length, awoken = enabled + _shape.Parts.Length, started = awoken + _shape.Parts.Length;
+        for (int k = 0; k < nodes.Length; k++)
         {
-            sb.Append(n.Go.GetPath()).Append(n.Active ? " on" : " off").Append(" under ").Append(n.Parent?.GetPath() ?? "-");
-            sb.Append(" children [").Append(string.Join(",", n.Children.Select(c => c.Name))).Append("]\n");
-            foreach (var p in n.Parts)
+            sb.Append(nodes[k].GetPath()).Append(Get(_bits, k) ? " on" : " off").Append(" under ").Append(_shape.Parents[k]?.GetPath() ?? "-");
+            sb.Append(" children [").Append(string.Join(",", _shape.Children[k].Select(c => c.Name))).Append("]\n");
+            for (int i = _shape.FirstPart[k]; i < _shape.FirstPart[k + 1]; i++)
             {
-                sb.Append("  ").Append(p.Component.GetType().Name).Append(p.Enabled ? " enabled" : " disabled");
-                int bits = LifecycleBits(p.Component, p.Awoken, p.Started);
+                var c = _shape.Parts[i];
+                sb.Append("  ").Append(c.GetType().Name).Append(Get(_bits, enabled + i) ? " enabled" : " disabled");
+                int bits = LifecycleBits(c, Get(_bits, awoken + i), Get(_bits, started + i));
                 sb.Append((bits & 1) != 0 ? " awoken" : "").Append((bits & 2) != 0 ? " started" : "").Append(' ');
-                Format(sb, p.State);
+                Format(sb, ValueOf(i));
                 sb.Append('\n');
             }
         }
@@ -174,49 +226,98 @@ public sealed class LevelSnapshot
     // the room as it was.
     private static bool IsMenu(GameObject go) => go.GetComponent<IInGameMenu>() != null;
 
-    private static void Visit(GameObject go, List<Node> nodes, SortedSet<string> unsupported)
-    {
-        if (IsMenu(go)) return;
-        var components = go.Components;
-        var parts = new Part[components.Count];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            var c = components[i];
-            object? state = c switch
-            {
-                ILevelStateParticipant p => p.CaptureLevelState(),
-                _ => CaptureHostValues(c, out bool known) is var values && known ? values : Unknown(c, unsupported),
-            };
-            parts[i] = new Part(c, c.enabled, c.HasAwoken, c.HasStarted, state);
-        }
-        nodes.Add(new Node(go, go.Parent, go.activeSelf, go.Children.ToArray(), parts));
-        foreach (var child in go.Children) Visit(child, nodes, unsupported);
-    }
+    private static bool Get(ulong[] bits, int i) => (bits[i >> 6] & (1UL << (i & 63))) != 0;
 
-    private static object? Unknown(Component c, SortedSet<string> unsupported)
+    private static void Set(ulong[] bits, int i) => bits[i >> 6] |= 1UL << (i & 63);
+
+    /// <summary>
+    /// The value of component <paramref name="i"/> of the shape now: its own fields for a participant, the
+    /// values play changes for the engine's components, else null. A value equal to the shape's first one or to
+    /// the component's last one is that same object, so a snapshot keeps only what changed.
+    /// </summary>
+    private static object? CaptureValue(LevelShape shape, int i)
     {
-        unsupported.Add(c.GetType().Name);
+        switch (shape.Parts[i])
+        {
+            case ILevelStateParticipant p:
+                return Share(shape, i, p.CaptureLevelState());
+            case Transform t: return Share(shape, i, (t.localPosition, t.localEulerAngles, t.localScale));
+            case UISprite s: return Widget(shape, i, s, s.spriteName);
+            case UILabel l: return Widget(shape, i, l, l.text);
+            case UIWidget w: return Widget(shape, i, w, null);
+            case UIPanel p: return Share(shape, i, (p.alpha, p.depth));
+            case UIButton b: return Share(shape, i, b.isEnabled);
+            case BoxCollider box: return Share(shape, i, (box.center, box.size));
+            case UILocalize localize: return Share(shape, i, localize.key);
+        }
         return null;
     }
 
-    /// <summary>The values of the engine's own components that play changes; <paramref name="known"/> false for a type it does not know.</summary>
-    private static object? CaptureHostValues(Component c, out bool known)
+    private static object? Widget(LevelShape shape, int i, UIWidget w, string? text)
     {
-        known = true;
-        switch (c)
-        {
-            case Transform t: return (t.localPosition, t.localEulerAngles, t.localScale);
-            case UISprite s: return (s.color, s.width, s.height, s.depth, s.spriteName);
-            case UILabel l: return (l.color, l.width, l.height, l.depth, l.text);
-            case UIWidget w: return (w.color, w.width, w.height, w.depth, (string?)null);
-            case UIPanel p: return (p.alpha, p.depth);
-            case UIButton b: return b.isEnabled;
-            case BoxCollider box: return (box.center, box.size);
-            case UILocalize localize: return localize.key;
-        }
-        known = s_noOwnState.Contains(c.GetType());
-        return null;
+        static bool Same(object? then, UIWidget w, string? text)
+            => then is ValueTuple<Color, int, int, int, string?> old && SameBits(old.Item1, w.color)
+               && (old.Item2, old.Item3, old.Item4) == (w.width, w.height, w.depth) && string.Equals(old.Item5, text, StringComparison.Ordinal);
+        if (Same(shape.Baseline?[i], w, text)) return shape.Baseline![i];
+        if (Same(shape.Last[i], w, text)) return shape.Last[i];
+        return shape.Last[i] = (w.color, w.width, w.height, w.depth, text);
     }
+
+    private static object Share<T>(LevelShape shape, int i, T value) where T : unmanaged
+    {
+        if (shape.Baseline?[i] is T first && SameBits(first, value)) return shape.Baseline[i]!;
+        if (shape.Last[i] is T last && SameBits(last, value)) return shape.Last[i]!;
+        return shape.Last[i] = value;
+    }
+
+    private static object? Share(LevelShape shape, int i, object? value)
+    {
+        if (shape.Baseline is { } first && SameState(value, first[i])) return first[i];
+        var last = shape.Last[i];
+        if (!ReferenceEquals(last, shape.Baseline?[i]) && SameState(value, last)) return last;
+        return shape.Last[i] = value;
+    }
+
+    /// <summary>Equal to the bit, so that a shared value puts back exactly what was there (a -0 stays -0).</summary>
+    private static bool SameBits<T>(T a, T b) where T : unmanaged
+        => MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
+
+    /// <summary>
+    /// Whether two captured states hold the same values: tuples and arrays element by element, numbers to the bit,
+    /// strings by their text, other values by their own equality and objects by identity only.
+    /// </summary>
+    private static bool SameState(object? a, object? b)
+    {
+        if (ReferenceEquals(a, b)) return true;
+        if (a is null || b is null || a.GetType() != b.GetType()) return false;
+        switch (a)
+        {
+            case string s: return string.Equals(s, (string)b, StringComparison.Ordinal);
+            case float f: return SameBits(f, (float)b);
+            case double d: return SameBits(d, (double)b);
+            case Vector2 v: return SameBits(v, (Vector2)b);
+            case Vector3 v: return SameBits(v, (Vector3)b);
+            case Color c: return SameBits(c, (Color)b);
+            case object?[] x:
+                var y = (object?[])b;
+                if (x.Length != y.Length) return false;
+                for (int i = 0; i < x.Length; i++)
+                    if (!SameState(x[i], y[i])) return false;
+                return true;
+            case Array: return false;
+            case System.Runtime.CompilerServices.ITuple t:
+                var u = (System.Runtime.CompilerServices.ITuple)b;
+                for (int i = 0; i < t.Length; i++)
+                    if (!SameState(t[i], u[i])) return false;
+                return true;
+            case ValueType: return a.Equals(b);
+            default: return false;
+        }
+    }
+
+    /// <summary>Whether a snapshot knows the state of an engine component that is no participant.</summary>
+    private static bool HostValuesKnown(Component c)
+        => c is Transform or UIWidget or UIPanel or UIButton or BoxCollider or UILocalize || s_noOwnState.Contains(c.GetType());
 
     private static void RestoreHostValues(Component c, object? state)
     {
@@ -255,51 +356,54 @@ public sealed class LevelSnapshot
 
     private bool SameLifecycle(EngineHost host, out string problem)
     {
-        foreach (var n in _nodes)
+        var nodes = _shape.Nodes;
+        var parts = _shape.Parts;
+        int awoken = nodes.Length + parts.Length, started = awoken + parts.Length;
+        for (int k = 0; k < nodes.Length; k++)
         {
-            if (!n.Go.IsAlive()) { problem = $"'{n.Go.Name}' was destroyed"; return false; }
-            var components = n.Go.Components;
-            if (components.Count != n.Parts.Length) { problem = $"'{n.Go.GetPath()}' has other components"; return false; }
-            for (int i = 0; i < n.Parts.Length; i++)
+            var go = nodes[k];
+            if (!go.IsAlive()) { problem = $"'{go.Name}' was destroyed"; return false; }
+            var components = go.Components;
+            int first = _shape.FirstPart[k], count = _shape.FirstPart[k + 1] - first;
+            if (components.Count != count) { problem = $"'{go.GetPath()}' has other components"; return false; }
+            for (int j = 0; j < count; j++)
             {
-                var p = n.Parts[i];
-                if (!ReferenceEquals(components[i], p.Component)) { problem = $"'{n.Go.GetPath()}' has other components"; return false; }
-                if (LifecycleBits(p.Component, p.Component.HasAwoken, p.Component.HasStarted) != LifecycleBits(p.Component, p.Awoken, p.Started))
+                var c = parts[first + j];
+                bool wasAwoken = Get(_bits, awoken + first + j), wasStarted = Get(_bits, started + first + j);
+                if (!ReferenceEquals(components[j], c)) { problem = $"'{go.GetPath()}' has other components"; return false; }
+                if (LifecycleBits(c, c.HasAwoken, c.HasStarted) != LifecycleBits(c, wasAwoken, wasStarted))
                 {
-                    problem = $"{p.Component.GetType().Name} on '{n.Go.GetPath()}' was {(p.Awoken ? "" : "not ")}woken and {(p.Started ? "" : "not ")}started then";
+                    problem = $"{c.GetType().Name} on '{go.GetPath()}' was {(wasAwoken ? "" : "not ")}woken and {(wasStarted ? "" : "not ")}started then";
                     return false;
                 }
             }
         }
-        int count = 0;
+        int count2 = 0;
         void Count(GameObject go)
         {
             if (IsMenu(go)) return;
-            count++;
+            count2++;
             foreach (var child in go.Children) Count(child);
         }
         foreach (var root in host.Scenes.ActiveScene.RootObjects) Count(root);
-        if (count != _nodes.Length) { problem = $"the level has {count} objects, it had {_nodes.Length}"; return false; }
+        if (count2 != nodes.Length) { problem = $"the level has {count2} objects, it had {nodes.Length}"; return false; }
         problem = "";
         return true;
     }
 
     private long ComputeLifecycle()
     {
-        // The same walk as Lifecycle(host), over the captured tree.
+        // The same walk as Lifecycle(host), over the captured tree: the shape lists its objects in that walk's order.
         long h = unchecked((long)0xcbf29ce484222325UL);
         void Mix(long v) => h = unchecked((h ^ v) * 0x100000001b3L);
-        var byObject = new Dictionary<GameObject, Node>(_nodes.Length);
-        foreach (var n in _nodes) byObject[n.Go] = n;
-        void Walk(Node n)
+        var parts = _shape.Parts;
+        int awoken = _shape.Nodes.Length + parts.Length, started = awoken + parts.Length;
+        for (int k = 0; k < _shape.Nodes.Length; k++)
         {
-            Mix(RuntimeHelpers(n.Go));
-            foreach (var p in n.Parts) Mix(RuntimeHelpers(p.Component) * 4 + LifecycleBits(p.Component, p.Awoken, p.Started));
-            foreach (var child in n.Children)
-                if (byObject.TryGetValue(child, out var c)) Walk(c); // the in-game menu is not captured
+            Mix(RuntimeHelpers(_shape.Nodes[k]));
+            for (int i = _shape.FirstPart[k]; i < _shape.FirstPart[k + 1]; i++)
+                Mix(RuntimeHelpers(parts[i]) * 4 + LifecycleBits(parts[i], Get(_bits, awoken + i), Get(_bits, started + i)));
         }
-        foreach (var root in _roots)
-            if (byObject.TryGetValue(root, out var r)) Walk(r);
         return h;
     }
 

@@ -1,0 +1,3 @@
+namespace CustomPromotion;
+
+public delegate void OnReceivedInfo(FeatureInfo info);

@@ -1,0 +1,5 @@
+using System.Xml;
+
+namespace CustomPromotion;
+
+public delegate void OnXMLReceived(XmlDocument xml);
