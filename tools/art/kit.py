@@ -270,19 +270,19 @@ def main():
     if len(sys.argv) == 3 and sys.argv[1] == "--preview":
         out = sys.argv[2]
         os.makedirs(out, exist_ok=True)
-        for theme, spec in THEMES.items():
+        for theme, room in THEMES.items():
             for i, (kind, opt) in enumerate(PREVIEW):
-                vw, vh, _, _ = PROPS[kind](spec["palette"], OUTLINE, opt)
+                vw, vh, _, _ = PROPS[kind](room["palette"], OUTLINE, opt)
                 with open(os.path.join(out, f"{theme}_{i:02}_{kind}.svg"), "w") as f:
-                    f.write(render(kind, spec["palette"], vw, vh, opt))
+                    f.write(render(kind, room["palette"], vw, vh, opt))
         return
-    for atlas, spec in THEMES.items():
+    for atlas, room in THEMES.items():
         folder = os.path.join(HERE, "svg", atlas)
         os.makedirs(folder, exist_ok=True)
-        for kind, name, w, h, opt in spec["props"]:
+        for kind, name, w, h, opt in room["props"]:
             with open(os.path.join(folder, name + ".svg"), "w") as f:
-                f.write(render(kind, spec["palette"], w, h, opt))
-        print(f"kit: {len(spec['props'])} props for {atlas}")
+                f.write(render(kind, room["palette"], w, h, opt))
+        print(f"kit: {len(room['props'])} props for {atlas}")
 
 
 if __name__ == "__main__":
