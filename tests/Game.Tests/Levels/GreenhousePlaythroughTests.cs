@@ -150,9 +150,11 @@ public sealed class GreenhousePlaythroughTests : IDisposable
 
         Tap("Room/DoorOpen");
         Assert.True(_host.StepUntil(() => _host.Scenes.ActiveScene.Name != "Greenhouse", 600), "the level was not left");
-        var levels = PackConfigManager.Instance!.GetFullLevelList();
-        Assert.Equal(LevelState.Level_Complete, levels[0].CurrentLevelState);
-        Assert.Equal(LevelState.Level_Open, levels[1].CurrentLevelState);
-        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        var packs = PackConfigManager.Instance!;
+        var levels = packs.GetFullLevelList();
+        int here = packs.GetFullIndexBySceneName("Greenhouse");
+        Assert.Equal(LevelState.Level_Complete, levels[here].CurrentLevelState);
+        Assert.Equal(LevelState.Level_Open, levels[here + 1].CurrentLevelState);
+        Assert.Equal(levels[here + 1].LevelSceneName, _host.Scenes.ActiveScene.Name);
     }
 }
