@@ -26,6 +26,7 @@ public sealed class LevelSession : IDisposable
     // For each piece, the minigame (index in _minigames) whose puzzle it is part of, or -1.
     private readonly List<int> _pieceOwner = new();
     private readonly Dictionary<GameObject, int> _minigameIndex = new();
+    private readonly List<DrawOrderGroup> _drawOrders = new();
     private StateHasher _lastBase;
     private StateKey[] _lastInner = Array.Empty<StateKey>();
     private Minigame.Minigame[] _minigames = Array.Empty<Minigame.Minigame>();
@@ -99,6 +100,7 @@ public sealed class LevelSession : IDisposable
         _minigameIndex.Clear();
         for (int i = 0; i < _minigames.Length; i++) _minigameIndex[_minigames[i].gameObject] = i;
         CollectPieces();
+        CollectDrawOrderGroups();
         _inventory = Component.FindObjectOfType<Inventory>();
         _locations = Component.FindObjectOfType<LocationManager>();
         _mentor = Component.FindObjectOfType<MentorController>();
@@ -243,6 +245,15 @@ public sealed class LevelSession : IDisposable
             if (owner < 0) Add(ref h, go, parts);
             else Add(ref inner[owner], go, parts);
         }
+        // Pieces that lie on one another take taps in draw order, which a level can change (the one moved last on
+        // top); only the pieces some action restacks can differ in it, and a solved puzzle's order is no longer read.
+        foreach (var group in _drawOrders)
+        {
+            ref var into = ref group.Owner < 0 ? ref h : ref inner[group.Owner];
+            if (group.Settled(_minigames)) { into.Add('D'); continue; }
+            into.Add('d');
+            foreach (var w in group.Widgets) into.Add(w.IsAlive() ? w.depth : int.MinValue);
+        }
         if (_inventory.IsAlive())
         {
             h.Add('v');
@@ -348,6 +359,50 @@ public sealed class LevelSession : IDisposable
             foreach (var child in go.Children) Visit(child, below);
         }
         foreach (var root in Roots) Visit(root, -1);
+    }
+
+    /// <summary>
+    /// The children of each object that a bring-to-front action restacks, and whether anything outside them (an
+    /// action, a sequence) can enable, move or restack them: that decides once per load when their order stops mattering.
+    /// </summary>
+    private void CollectDrawOrderGroups()
+    {
+        _drawOrders.Clear();
+        var actions = LevelActions.Collect(Roots);
+        var parents = new List<GameObject>();
+        foreach (var (_, action) in actions)
+            if (action is BringToFrontAction { ActionObject: { } lifted } && lifted.IsAlive() && lifted.Parent is { } parent && !parents.Contains(parent))
+                parents.Add(parent);
+        foreach (var parent in parents)
+        {
+            var probe = new DrawOrderGroup { Parent = parent, Owner = -1, Widgets = Array.Empty<UIWidget>(), Colliders = Array.Empty<BoxCollider>(), Reachable = false };
+            bool reachable = false;
+            foreach (var (owner, action) in actions)
+            {
+                // A piece's own operations run only on a tap on it, which needs an enabled collider of the group.
+                if (owner is InteractiveObject && probe.Holds(owner.gameObject)) continue;
+                foreach (var (target, component) in LevelActions.Targets(action))
+                {
+                    if (probe.Holds(target)) { reachable = true; break; }
+                    // The puzzle-wide actions that only switch pieces off, and a start that a solved puzzle ignores.
+                    if (target == parent && component && action is not (DeactivateAllGameplayObjectsInMinigameAction
+                            or HideAllGameplayObjectsInMinigameAction or HideAndDeactivateAllGameplayObjectsInMinigameAction
+                            or StartMinigameAction)) { reachable = true; break; }
+                }
+                if (reachable) break;
+            }
+            foreach (var root in Roots)
+                foreach (var seq in root.GetComponentsInChildren<Sequence.Sequence>(includeInactive: true))
+                    if (!probe.Holds(seq.gameObject) && LevelActions.Targets(seq).Any(t => probe.Holds(t.Target))) reachable = true;
+            _drawOrders.Add(new DrawOrderGroup
+            {
+                Parent = parent,
+                Owner = _minigameIndex.TryGetValue(parent, out var index) ? index : OwnerMinigame(parent),
+                Widgets = parent.Children.SelectMany(c => c.GetComponentsInChildren<UIWidget>(includeInactive: true)).ToArray(),
+                Colliders = parent.Children.SelectMany(c => c.GetComponentsInChildren<BoxCollider>(includeInactive: true)).ToArray(),
+                Reachable = reachable,
+            });
+        }
     }
 
     /// <summary>Whether the first-tap flag can change what a tap does: only for objects with first or later tap operations.</summary>

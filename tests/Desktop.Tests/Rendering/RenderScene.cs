@@ -76,19 +76,21 @@ public sealed class RenderScene : IDisposable
     public Frame Draw(GraphicsThread gpu, int width, int height)
     {
         Host.Step();
-        return gpu.Invoke(device =>
-        {
-            using var renderer = new UIRenderer(device, Host.Content);
-            using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
-            device.SetRenderTarget(target);
-            renderer.Draw(Host, width, height);
-            device.SetRenderTarget(null);
-            var pixels = new Microsoft.Xna.Framework.Color[width * height];
-            target.GetData(pixels);
-            var rgba = FramePixels.ToOpaqueRgba(pixels);
-            return new Frame(width, height, rgba, renderer.LastViewport);
-        });
+        return DrawHost(gpu, Host, width, height);
     }
+
+    /// <summary>Draws a host's scene as it stands (no frame is run) with the window's renderer into a frame.</summary>
+    public static Frame DrawHost(GraphicsThread gpu, EngineHost host, int width, int height) => gpu.Invoke(device =>
+    {
+        using var renderer = new UIRenderer(device, host.Content);
+        using var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None);
+        device.SetRenderTarget(target);
+        renderer.Draw(host, width, height);
+        device.SetRenderTarget(null);
+        var pixels = new Microsoft.Xna.Framework.Color[width * height];
+        target.GetData(pixels);
+        return new Frame(width, height, FramePixels.ToOpaqueRgba(pixels), renderer.LastViewport);
+    });
 
     public void Dispose()
     {

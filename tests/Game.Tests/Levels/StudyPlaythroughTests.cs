@@ -189,13 +189,15 @@ public sealed class StudyPlaythroughTests : IDisposable
         Assert.True(lamps.IsWin);
         Assert.True(tiles.gameObject.activeInHierarchy);
 
-        // The tiles: star, sun, moon become sun, moon, star. Stacked tiles take taps from the top one down.
-        foreach (var slot in new[] { 1, 2, 2, 0, 0 })
+        // The tiles: star, sun, moon become sun, moon, star. The tile moved last lies on top of its slot and
+        // takes the next tap there: the star slides onto the sun and moves on first, then the sun follows it.
+        foreach (var slot in new[] { 0, 2, 1, 1, 0 })
         {
             Tap($"Panel/Slot{slot}");
             Assert.False(tiles.IsWin);
         }
-        Tap("Panel/Slot1");
+        Assert.True(Get<UISprite>("Panel/TilePuzzle/Sun").depth > Get<UISprite>("Panel/TilePuzzle/Star").depth, "the sun came last onto the star");
+        Tap("Panel/Slot2");
         Assert.True(tiles.IsWin);
         Assert.Equal(new[] { new Vector2i(-130, 0), new Vector2i(0, 0), new Vector2i(130, 0) },
             new[] { "Sun", "Moon", "Star" }.Select(t => Get<GameplayObject>("Panel/TilePuzzle/" + t).Position));

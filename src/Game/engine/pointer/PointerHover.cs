@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clueworks.Host;
 using Clueworks.Host.UI;
+using Clueworks.UILogic;
 
 namespace Clueworks;
 
@@ -20,6 +21,7 @@ public sealed class PointerHover : Component
     /// <summary>The ghost sits right of and below the cursor's tip, clear of what the player points at.</summary>
     public static readonly Vector2 GhostOffset = new(36, -36);
     public const int NameFontSize = 22;
+    public static readonly Color NameInk = new(0x2E / 255f, 0x24 / 255f, 0x36 / 255f);
 
     private GameObject? _overlay;
     private UISprite? _ghost;
@@ -45,11 +47,16 @@ public sealed class PointerHover : Component
         if (hit == null) return CursorShape.Arrow;
         if (hit.GetComponentInParent<UIChangeLocationButtonController>() != null) return CursorShape.Back;
         if (hit.GetComponent<InteractiveObject>() is { IsActive: true }) return CursorShape.Hand;
+        // A cell of the strip is a button, but an empty one does nothing when tapped.
+        if (IsStripCell(hit)) return ItemIn(hit) != null ? CursorShape.Hand : CursorShape.Arrow;
         if (hit.GetComponent<UIButton>() is { isEnabled: true } button)
             return button.onClick.Count > 0 || ItemIn(hit) != null ? CursorShape.Hand : CursorShape.Arrow;
         if (hit.GetComponent<MentorContinueButton>() != null) return CursorShape.Hand;
         return CursorShape.Arrow;
     }
+
+    private static bool IsStripCell(GameObject hit) =>
+        hit.GetComponentInParent<SimpleInventoryStrip>() is { } strip && strip.cells.Exists(c => c.IsAlive() && c.gameObject == hit);
 
     /// <summary>The item an inventory cell (or the item itself) shows under the pointer.</summary>
     public static InventoryObject? ItemIn(GameObject? hit)
@@ -130,6 +137,8 @@ public sealed class PointerHover : Component
         _nameBack.enabled = false;
         _name = Child(tag, "Text").AddComponent<UILabel>();
         _name.fontSize = NameFontSize;
+        // Dark ink on the pale tag, as the menus' captions: the label's white default vanishes on it.
+        _name.color = NameInk;
         _name.height = 32;
         _name.depth = 1;
         _name.enabled = false;
