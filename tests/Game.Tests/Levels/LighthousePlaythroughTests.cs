@@ -1,6 +1,4 @@
-using System.Numerics;
 using Clueworks.Host;
-using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
 using Clueworks.UILogic;
 
@@ -11,52 +9,15 @@ namespace Clueworks.Game.Tests.Levels;
 /// tap at a screen point through the input stage and the real hit test. The two lessons it teaches, combining two
 /// items and solving a panel from a clue in the room, are checked as they come.
 /// </summary>
-public sealed class LighthousePlaythroughTests : IDisposable
+public sealed class LighthousePlaythroughTests() : LevelPlaythrough("Lighthouse")
 {
-    private readonly HeadlessHost _host;
-
-    public LighthousePlaythroughTests()
-    {
-        _host = new HeadlessHost();
-        SceneFiles.Install(_host);
-        UI.ShippedMenuPath.OpenLevelFromStart(_host, "Lighthouse");
-    }
-
-    public void Dispose() => _host.Dispose();
-
-    private static GameObject Obj(string path) =>
-        GameObject.Find("Lighthouse")!.FindChild(path) ?? throw new InvalidOperationException($"no object Lighthouse/{path}");
-
-    private static T Get<T>(string path) where T : class => Obj(path).GetComponent<T>()!;
-
-    private void Tap(string path, int times = 1)
-    {
-        for (int i = 0; i < times; i++)
-        {
-            var p = UICamera.list[0].WorldToScreenPoint(Obj(path).transform.position);
-            _host.Tap(new Vector2(p.X, p.Y));
-        }
-    }
-
-    private void TapCell(int index) => Tap($"HUD/InventoryStrip/Cell{index}");
-
-    private static string ShownLocation => LocationManager.Instance!.LocationsStack[^1].gameObject.Name;
-
-    private static string[] Carried => Inventory.Instance!.AddedInventoryObjects.Select(i => i.gameObject.Name).ToArray();
-
-    private static string RightText => Get<UILabel>("Mentor/RightMentor/Text").text;
-
-    private static string[] Parts(string key) => Localization.Get(key).Split("<tc>");
-
-    private static bool Shown(string path) => Get<GameplayObject>(path).IsVisible;
-
-    private static int FlagShown(int flag) => Get<Sequence.Sequence>($"Board/BoardLarge/FlagPuzzle/Flag{flag}").CurrentSequenceIndex;
+    private int FlagShown(int flag) => Get<Sequence.Sequence>($"Board/BoardLarge/FlagPuzzle/Flag{flag}").CurrentSequenceIndex;
 
     // The wheel's current face takes the tap: a tap on the flag's position turns it to the next one.
     private void TurnFlag(int flag, int times) => Tap($"Board/BoardLarge/FlagPuzzle/Flag{flag}", times);
 
     [Fact]
-    public void The_lighthouse_comes_after_the_greenhouse_closed_and_loads_without_a_problem()
+    public void The_lighthouse_comes_between_the_greenhouse_and_the_study_and_loads_without_a_problem()
     {
         var levels = PackConfigManager.Instance!.GetFullLevelList();
         int greenhouse = PackConfigManager.Instance.GetFullIndexBySceneName("Greenhouse");
@@ -166,12 +127,6 @@ public sealed class LighthousePlaythroughTests : IDisposable
         Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
 
         Tap("Room/DoorOpen");
-        Assert.True(_host.StepUntil(() => _host.Scenes.ActiveScene.Name != "Lighthouse", 600), "the level was not left");
-        var packs = PackConfigManager.Instance!;
-        var levels = packs.GetFullLevelList();
-        int here = packs.GetFullIndexBySceneName("Lighthouse");
-        Assert.Equal(LevelState.Level_Complete, levels[here].CurrentLevelState);
-        Assert.Equal(LevelState.Level_Open, levels[here + 1].CurrentLevelState);
-        Assert.Equal(levels[here + 1].LevelSceneName, _host.Scenes.ActiveScene.Name);
+        AssertLeftForTheNextLevel();
     }
 }
