@@ -33,6 +33,19 @@ GREENHOUSE = {
     "shadow": "#000000",
 }
 
+LIGHTHOUSE = {
+    "ink": "#1C2433",
+    "wood_hi": "#E8705F", "wood": "#D2483C", "wood_lo": "#9E2F28",     # keeper's red paint
+    "trim_hi": "#F7F3EA", "trim": "#E6DFCF", "trim_lo": "#B8AF9C",     # whitewash
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3A3F52", "inside_lo": "#1E2230",
+    "glass_hi": "#DDEBF5", "glass_lo": "#9DB8CE",
+    "outside_hi": "#3C5E8C", "outside_lo": "#1F3354",                  # the stairwell's blue dusk
+    "steel_hi": "#E1E6EC", "steel": "#A9B3BF", "steel_lo": "#6A7483",
+    "lamp_on": "#FFE58A", "lamp_off": "#6A7280",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -45,6 +58,19 @@ THEMES = {
             ("cabinet", "cabinet_open", 150, 160, {"open": True}),
             ("cabinet", "cabinet_large_closed", 420, 448, {"dial": True}),
             ("cabinet", "cabinet_large_open", 420, 448, {"open": True}),
+            ("key", "key", 130, 80, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "lighthouse": {
+        "palette": LIGHTHOUSE,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("drawer", "drawer_closed", 340, 212, {}),
+            ("drawer", "drawer_open", 340, 212, {"open": True}),
+            ("drawer", "box_closed", 220, 138, {}),
+            ("drawer", "box_open", 220, 138, {"open": True}),
             ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],

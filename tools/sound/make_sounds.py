@@ -300,6 +300,37 @@ def wrong_item(rng):
     return fade(normalise(mix(*layers), -8.0), FX_RATE)
 
 
+def foghorn(rng):
+    """The lighthouse answers the ship: a low two-note horn with a slow swell, its reed buzz softened."""
+    total = int(2.0 * FX_RATE)
+    out = [0.0] * total
+    for start, length, f in ((0.0, 0.95, 110.0), (1.0, 1.0, 82.5)):
+        n = int(length * FX_RATE)
+        o = int(start * FX_RATE)
+        for i in range(n):
+            t = i / FX_RATE
+            env = min(1.0, t / 0.12) * min(1.0, (length - t) / 0.25)
+            wob = 1.0 + 0.004 * math.sin(TAU * 5.0 * t)
+            v = sum(math.sin(TAU * f * k * wob * t) / k ** 1.3 for k in range(1, 7))
+            out[o + i] += v * env
+    return fade(normalise(lowpass(out, 900, FX_RATE), -6.0), FX_RATE, 0.02, 0.1)
+
+
+def flag_flap(rng):
+    """A signal flag running up the halyard: two quick cloth snaps over a short rope squeak."""
+    total = int(0.26 * FX_RATE)
+    layers = []
+    for k, at in enumerate((0.0, 0.09)):
+        n = int(0.07 * FX_RATE)
+        snap = [x * math.exp(-i / (0.012 * FX_RATE)) for i, x in enumerate(noise(rng, n))]
+        snap = highpass(lowpass(snap, 3200 - k * 800, FX_RATE), 300, FX_RATE)
+        layers.append(place(snap, at, FX_RATE, total))
+    n = int(0.12 * FX_RATE)
+    squeak = [0.12 * math.sin(TAU * (900 + 500 * i / n) * i / FX_RATE) * math.sin(math.pi * i / n) for i in range(n)]
+    layers.append(place(squeak, 0.03, FX_RATE, total))
+    return fade(normalise(mix(*layers), -9.0), FX_RATE)
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -388,6 +419,8 @@ def main():
         "water_fill": water_fill,
         "watering": watering,
         "wrong_item": wrong_item,
+        "foghorn": foghorn,
+        "flag_flap": flag_flap,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Clueworks.Host;
-using Clueworks.Host.Scenes;
 using Clueworks.Host.UI;
 using Clueworks.UILogic;
 
@@ -11,46 +9,8 @@ namespace Clueworks.Game.Tests.Levels;
 /// a screen point through the input stage and the real hit test, and each lesson of the owl is checked as it
 /// comes.
 /// </summary>
-public sealed class GreenhousePlaythroughTests : IDisposable
+public sealed class GreenhousePlaythroughTests() : LevelPlaythrough("Greenhouse")
 {
-    private readonly HeadlessHost _host;
-
-    public GreenhousePlaythroughTests()
-    {
-        _host = new HeadlessHost();
-        SceneFiles.Install(_host);
-        // A fresh game: the first scene, the start menu's play button, the first tile of the level list.
-        UI.ShippedMenuPath.OpenFirstLevelFromStart(_host);
-    }
-
-    public void Dispose() => _host.Dispose();
-
-    private static GameObject Obj(string path) =>
-        GameObject.Find("Greenhouse")!.FindChild(path) ?? throw new InvalidOperationException($"no object Greenhouse/{path}");
-
-    private static T Get<T>(string path) where T : class => Obj(path).GetComponent<T>()!;
-
-    private void Tap(string path, int times = 1)
-    {
-        for (int i = 0; i < times; i++)
-        {
-            var p = UICamera.list[0].WorldToScreenPoint(Obj(path).transform.position);
-            _host.Tap(new Vector2(p.X, p.Y));
-        }
-    }
-
-    private void TapCell(int index) => Tap($"HUD/InventoryStrip/Cell{index}");
-
-    private static string ShownLocation => LocationManager.Instance!.LocationsStack[^1].gameObject.Name;
-
-    private static string[] Carried => Inventory.Instance!.AddedInventoryObjects.Select(i => i.gameObject.Name).ToArray();
-
-    private static string RightText => Get<UILabel>("Mentor/RightMentor/Text").text;
-
-    private static string[] Parts(string key) => Localization.Get(key).Split("<tc>");
-
-    private static bool Shown(string path) => Get<GameplayObject>(path).IsVisible;
-
     private int Digit(int wheel) => Get<Sequence.Sequence>($"Cabinet/CabinetClosed/DialPuzzle/Wheel{wheel}").CurrentSequenceIndex;
 
     [Fact]
@@ -149,10 +109,6 @@ public sealed class GreenhousePlaythroughTests : IDisposable
         Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
 
         Tap("Room/DoorOpen");
-        Assert.True(_host.StepUntil(() => _host.Scenes.ActiveScene.Name != "Greenhouse", 600), "the level was not left");
-        var levels = PackConfigManager.Instance!.GetFullLevelList();
-        Assert.Equal(LevelState.Level_Complete, levels[0].CurrentLevelState);
-        Assert.Equal(LevelState.Level_Open, levels[1].CurrentLevelState);
-        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
+        AssertLeftForTheNextLevel();
     }
 }

@@ -15,6 +15,7 @@ public sealed class LevelLayoutTests
     private static readonly Dictionary<string, string[]> Views = new()
     {
         ["Greenhouse"] = new[] { "Room", "Bench", "Cabinet" },
+        ["Lighthouse"] = new[] { "Room", "Desk", "Spyglass", "Board" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
     };
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Clueworks.Host;
+using Clueworks.Host.Scenes;
+using Clueworks.Host.UI;
+using Clueworks.UILogic;
+
+namespace Clueworks.Game.Tests.Levels;
+
+/// <summary>
+/// A shipped level opened from the start menu through the level list, and a player's hands and eyes in it: taps at
+/// the screen points of the level's objects through the input stage and the real hit test, and what the screen
+/// shows (the view, the strip, the owl's words).
+/// </summary>
+public abstract class LevelPlaythrough : IDisposable
+{
+    private readonly string _scene;
+
+    protected LevelPlaythrough(string scene)
+    {
+        _scene = scene;
+        Host = new HeadlessHost();
+        SceneFiles.Install(Host);
+        UI.ShippedMenuPath.OpenLevelFromStart(Host, scene);
+    }
+
+    protected HeadlessHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
+
+    protected GameObject Obj(string path) =>
+        GameObject.Find(_scene)!.FindChild(path) ?? throw new InvalidOperationException($"no object {_scene}/{path}");
+
+    protected T Get<T>(string path) where T : class => Obj(path).GetComponent<T>()!;
+
+    protected void Tap(string path, int times = 1)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            var p = UICamera.list[0].WorldToScreenPoint(Obj(path).transform.position);
+            Host.Tap(new Vector2(p.X, p.Y));
+        }
+    }
+
+    protected void TapCell(int index) => Tap($"HUD/InventoryStrip/Cell{index}");
+
+    protected static string ShownLocation => LocationManager.Instance!.LocationsStack[^1].gameObject.Name;
+
+    protected static string[] Carried => Inventory.Instance!.AddedInventoryObjects.Select(i => i.gameObject.Name).ToArray();
+
+    protected string RightText => Get<UILabel>("Mentor/RightMentor/Text").text;
+
+    protected static string[] Parts(string key) => Localization.Get(key).Split("<tc>");
+
+    protected bool Shown(string path) => Get<GameplayObject>(path).IsVisible;
+
+    /// <summary>After the last tap on the exit: the level is left complete, and the one after it is open and loaded.</summary>
+    protected void AssertLeftForTheNextLevel()
+    {
+        Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name != _scene, 600), "the level was not left");
+        var packs = PackConfigManager.Instance!;
+        var levels = packs.GetFullLevelList();
+        int here = packs.GetFullIndexBySceneName(_scene);
+        Assert.Equal(LevelState.Level_Complete, levels[here].CurrentLevelState);
+        Assert.Equal(LevelState.Level_Open, levels[here + 1].CurrentLevelState);
+        Assert.Equal(levels[here + 1].LevelSceneName, Host.Scenes.ActiveScene.Name);
+    }
+}
