@@ -139,4 +139,29 @@ public sealed class StudyMotionTests
         }
         Assert.Equal(still, moving);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_owl_is_put_away_at_once_and_only_its_picture_slides_out(bool reducedMotion)
+    {
+        using var r = new Run(reducedMotion);
+        var mentor = MentorController.HideGameMentor;
+        int Leaving() => r.Host.Scenes.ActiveScene.RootObjects
+            .SelectMany(root => root.GetComponentsInChildren<UIPanel>(includeInactive: true))
+            .Count(p => p.gameObject.Name.EndsWith(" leaving", StringComparison.Ordinal));
+        mentor();
+        // The mentor is gone for the game at once; the picture takes no tap and goes when its slide ends.
+        Assert.False(GameObject.Find("Study")!.FindChild("Mentor")!.activeSelf);
+        Assert.Equal(reducedMotion ? 0 : 1, Leaving());
+        if (!reducedMotion)
+        {
+            var picture = r.Host.Scenes.ActiveScene.RootObjects
+                .SelectMany(root => root.GetComponentsInChildren<UIPanel>(includeInactive: true))
+                .Single(p => p.gameObject.Name.EndsWith(" leaving", StringComparison.Ordinal)).gameObject;
+            Assert.Empty(picture.GetComponentsInChildren<BoxCollider>(includeInactive: true));
+        }
+        r.Host.Step(60);
+        Assert.Equal(0, Leaving());
+    }
 }

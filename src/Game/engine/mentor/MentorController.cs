@@ -123,6 +123,7 @@ public sealed class MentorController : Component, ILevelStateParticipant
     {
         if (!_isMentorActive) return;
         _isMentorActive = false;
+        SlideInOnEnable.SlideOutAll(gameObject);
         gameObject.SetActive(false);
         if (Switcher is { } s && s.leftMentor.IsAlive()) s.leftMentor!.SetActive(false);
     }
