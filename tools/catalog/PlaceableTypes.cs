@@ -10,8 +10,6 @@ namespace Clueworks.Catalog;
 /// </summary>
 public static class PlaceableTypes
 {
-    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     /// <summary>Every component and asset type of the engine and the game that a scene can place, by name.</summary>
     public static IReadOnlyList<Type> All()
     {
@@ -25,37 +23,8 @@ public static class PlaceableTypes
             .ToList();
     }
 
-    /// <summary>
-    /// The members a file may set, most derived first: public fields and those marked to be saved (never the
-    /// run-time ones), then public settable properties; a component's only base property is <c>enabled</c>.
-    /// </summary>
-    public static IReadOnlyList<MemberInfo> Settable(Type type)
-    {
-        var result = new List<MemberInfo>();
-        var names = new HashSet<string>(StringComparer.Ordinal);
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(Declared).OrderBy(f => f.MetadataToken))
-            {
-                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedFieldAttribute), true)) continue;
-                if (f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) continue;
-                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute), true)) continue;
-                if (names.Add(f.Name)) result.Add(f);
-            }
-        }
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
-        {
-            if (t == typeof(EngineObject) || t == typeof(Transform)) continue;
-            foreach (var p in t.GetProperties(Declared).OrderBy(p => p.MetadataToken))
-            {
-                if (p.GetIndexParameters().Length > 0 || p.SetMethod is not { IsPublic: true } || p.GetMethod == null) continue;
-                if (t == typeof(Component) && p.Name != nameof(Component.enabled)) continue;
-                if (Attribute.IsDefined(p, typeof(NonSerializedFieldAttribute), true)) continue; // the loader refuses it
-                if (names.Add(p.Name)) result.Add(p);
-            }
-        }
-        return result;
-    }
+    /// <summary>The members a file may set, as the scene loader finds them.</summary>
+    public static IReadOnlyList<MemberInfo> Settable(Type type) => Clueworks.Host.Scenes.SceneMembers.Settable(type);
 
     public static Type MemberType(MemberInfo m) => m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
 

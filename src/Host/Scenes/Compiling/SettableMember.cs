@@ -34,6 +34,9 @@ internal sealed class SettableMember
     public string Name { get; }
     public Type Type { get; }
 
+    /// <summary>The field or property itself.</summary>
+    public MemberInfo Member => (MemberInfo?)_field ?? _property!;
+
     /// <summary>A property declared by the engine's own types (a label's text), whose setter only stores the value.</summary>
     public bool IsEngineProperty => _property != null && _property.DeclaringType?.Assembly == typeof(Component).Assembly;
 
@@ -75,7 +78,7 @@ internal sealed class SettableMember
         // Most derived first, so a field hidden with "new" in a subclass wins.
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
-            foreach (var f in t.GetFields(flags))
+            foreach (var f in t.GetFields(flags).OrderBy(f => f.MetadataToken))
             {
                 if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedFieldAttribute), true)) continue;
                 if (f.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false)) continue;
@@ -86,7 +89,7 @@ internal sealed class SettableMember
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
             if (t == typeof(EngineObject) || t == typeof(Transform)) continue;
-            foreach (var p in t.GetProperties(flags))
+            foreach (var p in t.GetProperties(flags).OrderBy(p => p.MetadataToken))
             {
                 if (p.GetIndexParameters().Length > 0 || p.SetMethod is not { IsPublic: true } || p.GetMethod == null) continue;
                 if (Attribute.IsDefined(p, typeof(NonSerializedFieldAttribute), inherit: true)) continue;
