@@ -18,9 +18,9 @@ public class LoadLevelAction : GameplayAction
         Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke");
         if (manager != null && manager.NeedRate)
         {
-            // The game shows no rating prompt here: with one due, the level goes on at once as well.
             Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.StartRate");
-            BaseLevelLoading();
+            // The next level loads once the store's sheet has gone, whatever it reports.
+            Clueworks.UILogic.GooglePlayRateMenuController.StartRate(BaseLevelLoading);
             return;
         }
         Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.BaseLevelLoading");

@@ -41,12 +41,5 @@ public class LevelUIController : Component
 
     /// <summary>Shows the picture <paramref name="imgAtlasName"/>, at the tile's laid-out size when <paramref name="bSizeAsInTemplate"/>.</summary>
     public void SetBackgroundImage(string imgAtlasName, bool bSizeAsInTemplate)
-    {
-        if (!levelImage.IsAlive()) return;
-        int width = levelImage!.width, height = levelImage.height;
-        levelImage.spriteName = imgAtlasName;
-        if (!bSizeAsInTemplate) return;
-        levelImage.width = width;
-        levelImage.height = height;
-    }
+        => TilePicture.Set(levelImage, imgAtlasName, bSizeAsInTemplate);
 }

@@ -65,9 +65,7 @@ public class SelectLevelMenuController : Component
     public void CheckButtons()
     {
         if (levelUIController == null) return;
-        int start = levelUIController.StartTemplateIndex;
-        int n = PackConfigManager.Instance?.GetFullLevelList().Count ?? 0;
-        if (leftButton.IsAlive()) leftButton!.SetActive(start != 0);
-        if (rightButton.IsAlive()) rightButton!.SetActive(start < n - levelUIController.templateLevelList.Length);
+        if (leftButton.IsAlive()) leftButton!.SetActive(levelUIController.CanMoveBack);
+        if (rightButton.IsAlive()) rightButton!.SetActive(levelUIController.CanMoveOn);
     }
 }

@@ -1,0 +1,57 @@
+using Clueworks.Host;
+
+namespace Clueworks.UILogic;
+
+/// <summary>
+/// The help menu of a level: a few words on how to play, the walkthrough of the level being played (after the
+/// rewarded advertisement, when the internet is there), and back to play.
+/// </summary>
+public class HelpMenuController : Component
+{
+    public AlertUIController? alert;
+
+    protected override void Update()
+    {
+        if (MenuNavigation.BackKeyDown) OnLaterButtonClick();
+    }
+
+    public void OnWatchButtonClick()
+    {
+        var manager = GameManager.Instance;
+        if (manager == null) return;
+        manager.IsInternetAvailable(StartWatch, NoInternet);
+    }
+
+    private void StartWatch()
+    {
+        MenuNavigation.PlayTap();
+        var manager = GameManager.Instance!;
+        var packs = PackConfigManager.Instance;
+        if (packs != null) manager.CurrentVideoIndex = packs.GetFullIndex(packs.ActualPackIndex, packs.ActualLevelIndex);
+        bool inLevel = MenuNavigation.InLevel;
+        manager.ShowRewardedAds(() =>
+        {
+            MenuNavigation.SetReturn(TransitionMenuType.transition_WatchVideo, GameConstants.SceneHelpMenu);
+            WatchVideoController.Open(inLevel);
+        });
+    }
+
+    private void NoInternet()
+    {
+        if (alert.IsAlive()) alert!.SetAlertState(UIMiniMenuState.state_InternetError);
+    }
+
+    public void OnLaterButtonClick()
+    {
+        MenuNavigation.PlayTap();
+        var menu = MenuNavigation.InGameMenu;
+        if (menu != null)
+        {
+            menu.CloseMenu();
+            return;
+        }
+        var level = PackConfigManager.Instance?.GetActualLevel();
+        // Shown on its own with no level in play, the help has no level to go back to: the start menu it is.
+        MenuNavigation.LoadScene(level != null ? level.LevelSceneName : GameConstants.SceneStartMenu);
+    }
+}
