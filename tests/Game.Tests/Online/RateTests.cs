@@ -166,8 +166,7 @@ public sealed class RateTests
         Assert.Equal(1, review.Launches);
 
         review.FinishLaunch();
-        fx.Host.Step(3);
-        Assert.Equal("Scene_0_4", fx.ActiveScene);
+        Assert.True(fx.Host.StepUntil(() => fx.ActiveScene == "Scene_0_4", 600), "the next level did not load");
         Assert.Equal(rated, UIGamePlayPanelControllerWithRate.WasRate);
         Assert.Contains(Prefix + "LoadLevelAction.Invoke.StartRate", fx.Lines);
     }

@@ -84,6 +84,19 @@ public sealed class WalkthroughTests
     }
 
     [Fact]
+    public void A_level_opened_by_its_scene_name_plays_its_own_video()
+    {
+        using var fx = new WalkthroughFixture();
+        Assert.True(fx.Menu.Host.Scenes.LoadNow("Scene_1_1"));
+        Assert.Equal((-1, -1), (fx.Packs.ActualPackIndex, fx.Packs.ActualLevelIndex));
+        fx.Level();
+
+        fx.Help().OnWatchButtonClick();
+
+        Assert.Equal(new[] { WalkthroughFixture.Prefix + "video6" }, fx.Opened);
+    }
+
+    [Fact]
     public void A_level_past_the_end_of_the_link_list_returns_the_same_way()
     {
         using var fx = new WalkthroughFixture();

@@ -26,14 +26,26 @@ public class HelpMenuController : Component
     {
         MenuNavigation.PlayTap();
         var manager = GameManager.Instance!;
-        var packs = PackConfigManager.Instance;
-        if (packs != null) manager.CurrentVideoIndex = packs.GetFullIndex(packs.ActualPackIndex, packs.ActualLevelIndex);
+        manager.CurrentVideoIndex = PlayedLevelIndex();
         bool inLevel = MenuNavigation.InLevel;
         manager.ShowRewardedAds(() =>
         {
             MenuNavigation.SetReturn(TransitionMenuType.transition_WatchVideo, GameConstants.SceneHelpMenu);
             WatchVideoController.Open(inLevel);
         });
+    }
+
+    /// <summary>
+    /// The full index of the level being played. A level opened on its own (by name, not through the level list)
+    /// has no current pack and level: its scene says which level it is.
+    /// </summary>
+    public static int PlayedLevelIndex()
+    {
+        var packs = PackConfigManager.Instance;
+        if (packs == null) return -1;
+        if (packs.ActualPackIndex >= 0 && packs.ActualLevelIndex >= 0) return packs.GetFullIndex(packs.ActualPackIndex, packs.ActualLevelIndex);
+        var scene = Engine.Current.Scenes.ActiveScene.Name;
+        return packs.GetFullLevelList().FindIndex(l => string.Equals(l.LevelSceneName, scene, StringComparison.Ordinal));
     }
 
     private void NoInternet()
