@@ -44,6 +44,25 @@ public sealed class StudyHelpTests : LevelPlaythrough
     }
 
     [Fact]
+    public void Hint_help_walkthroughs_a_video_back_back_and_play()
+    {
+        Tap("InGameMenu/HeadsUp/HintButton");
+        Tap("InGameMenu/HelpMenu/Walkthroughs");
+        Assert.Equal(GameConstants.SceneWalkthroughsMenu, Menu.currentMenu);
+        Tap("InGameMenu/WalkthroughsMenu/Carousel/Tile0");
+        Assert.Equal(new[] { "https://youtu.be/clueworks-greenhouse" }, Opened);
+        Assert.Equal(GameConstants.SceneWalkthroughsMenu, Menu.currentMenu);
+        Tap("InGameMenu/WalkthroughsMenu/Back");
+        Assert.Equal(GameConstants.SceneHelpMenu, Menu.currentMenu);
+        Tap("InGameMenu/HelpMenu/Later");
+        Assert.False(Menu.IsMenuOpen);
+        // Play goes on: the back button leaves the desk for the room.
+        Assert.Equal("Desk", ShownLocation);
+        Tap("HUD/BackButton");
+        Assert.Equal("Room", ShownLocation);
+    }
+
+    [Fact]
     public void Without_the_internet_the_help_shows_the_alert_and_a_tap_closes_it()
     {
         ReachabilityManager.Instance!.CurrentReachabilityStatus = ReachabilityStatus.NotReachable;

@@ -4,7 +4,7 @@ namespace Clueworks.UILogic;
 
 /// <summary>
 /// The help menu of a level: a few words on how to play, the walkthrough of the level being played (after the
-/// rewarded advertisement, when the internet is there), and back to play.
+/// rewarded advertisement, when the internet is there), the list of all walkthroughs, and back to play.
 /// </summary>
 public class HelpMenuController : Component
 {
@@ -51,6 +51,14 @@ public class HelpMenuController : Component
     private void NoInternet()
     {
         if (alert.IsAlive()) alert!.SetAlertState(UIMiniMenuState.state_InternetError);
+    }
+
+    /// <summary>The list of every level's walkthrough; its back button returns here.</summary>
+    public void OnWalkthroughsButtonClick()
+    {
+        MenuNavigation.PlayTap();
+        MenuNavigation.SetReturn(TransitionMenuType.transition_Walkthroughs, GameConstants.SceneHelpMenu);
+        MenuNavigation.Go(GameConstants.SceneWalkthroughsMenu);
     }
 
     public void OnLaterButtonClick()
