@@ -47,7 +47,7 @@ public sealed class FirstPackPlaythroughTests : IDisposable
         using var host = new HeadlessHost(new HostOptions { DataFolder = _data });
         host.Services.Register<IRewardedVideoAds>(ads);
         SceneFiles.Install(host);
-        ads.Note = () => Engine.Current.Scenes.ActiveScene.Name;
+        ads.Note = () => host.Scenes.ActiveScene.Name;
         Assert.True(host.Scenes.LoadNow("Start"));
         host.Step(2);
         UI.ShippedMenuPath.OpenLevelList(host);
