@@ -263,6 +263,41 @@ public sealed class WalkthroughTests
     }
 
     [Fact]
+    public void In_a_level_help_walkthroughs_bonus_and_back_comes_back_to_the_list_and_then_the_help()
+    {
+        using var fx = new WalkthroughFixture();
+        var menu = fx.Level();
+        // The menus outside left their own names as the way back.
+        fx.Manager.lastTransition[TransitionMenuType.transition_Bonus] = GameConstants.SceneStartMenu;
+        menu.OpenMenu(GameConstants.SceneHelpMenu);
+        fx.Help().OnWalkthroughsButtonClick();
+        Assert.Equal(GameConstants.SceneWalkthroughsMenu, menu.currentMenu);
+        var list = fx.Walkthroughs();
+        list.OnBonusMenuClick();
+        Assert.Equal(GameConstants.SceneBonusMenu, menu.currentMenu);
+
+        MenuNavigation.GoBack(TransitionMenuType.transition_Bonus);
+        Assert.Equal(GameConstants.SceneWalkthroughsMenu, menu.currentMenu);
+        list.OnBackButtonClick();
+        Assert.Equal(GameConstants.SceneHelpMenu, menu.currentMenu);
+    }
+
+    [Fact]
+    public void In_a_level_a_way_back_to_a_menu_the_level_has_no_panel_for_closes_the_menu()
+    {
+        using var fx = new WalkthroughFixture();
+        var menu = fx.Level();
+        menu.OpenMenu(GameConstants.SceneWalkthroughsMenu);
+        fx.Manager.lastTransition[TransitionMenuType.transition_Walkthroughs] = GameConstants.SceneOptionsMenu;
+
+        fx.Walkthroughs().OnBackButtonClick();
+
+        Assert.False(menu.IsMenuOpen);
+        Assert.Null(fx.Menu.PendingLoad);
+        Assert.Contains("Menu: the level has no 'OptionsMenu' panel to go to; back to play.", fx.Menu.Lines);
+    }
+
+    [Fact]
     public void Off_Android_the_back_key_leaves_the_help_and_the_list_alone_but_not_the_watch_video_screen()
     {
         using var fx = new WalkthroughFixture();

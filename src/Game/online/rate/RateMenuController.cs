@@ -72,6 +72,6 @@ public class RateMenuController : Component
         }
         if (target == GameConstants.RateMeCloseAction) menu.CloseMenu();
         else if (target == GameConstants.FlagRateMeInScene) menu.CloseRateMeMenu();
-        else menu.MakeTransition(target);
+        else MenuNavigation.Go(target);
     }
 }

@@ -70,8 +70,9 @@ public class HelpMenuController : Component
             menu.CloseMenu();
             return;
         }
-        var level = PackConfigManager.Instance?.GetActualLevel();
         // Shown on its own with no level in play, the help has no level to go back to: the start menu it is.
+        var packs = PackConfigManager.Instance;
+        var level = packs != null && packs.ActualPackIndex >= 0 && packs.ActualLevelIndex >= 0 ? packs.GetActualLevel() : null;
         MenuNavigation.LoadScene(level != null ? level.LevelSceneName : GameConstants.SceneStartMenu);
     }
 }

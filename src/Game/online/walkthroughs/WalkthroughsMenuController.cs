@@ -29,6 +29,9 @@ public class WalkthroughsMenuController : Component
     public void OnBonusMenuClick()
     {
         MenuNavigation.PlayTap();
+        // In a level the list may have come from the help, and the bonus panel's way back may still name a
+        // scene of the menus outside: it comes back here.
+        if (MenuNavigation.InLevel) MenuNavigation.SetReturn(TransitionMenuType.transition_Bonus, GameConstants.SceneWalkthroughsMenu);
         MenuNavigation.Go(GameConstants.SceneBonusMenu);
     }
 
@@ -42,26 +45,16 @@ public class WalkthroughsMenuController : Component
     public void OnLeftButtonClick()
     {
         MenuNavigation.PlayTap();
-        if (walkUIController == null) return;
-        walkUIController.MoveTemplatesToSide(walkUIController.StartTemplateIndex - 1, false);
-        CheckButtons();
+        walkUIController?.StepAndShowArrows(false, leftButton, rightButton);
     }
 
     public void OnRightButtonClick()
     {
         MenuNavigation.PlayTap();
-        if (walkUIController == null) return;
-        walkUIController.MoveTemplatesToSide(walkUIController.StartTemplateIndex + 1, true);
-        CheckButtons();
+        walkUIController?.StepAndShowArrows(true, leftButton, rightButton);
     }
 
     public void OnFacebookButtonClick() => MenuNavigation.PlayTap();
 
-    /// <summary>Left shows unless the first level is leftmost, right unless the last level is on the row.</summary>
-    public void CheckButtons()
-    {
-        if (walkUIController == null) return;
-        if (leftButton.IsAlive()) leftButton!.SetActive(walkUIController.CanMoveBack);
-        if (rightButton.IsAlive()) rightButton!.SetActive(walkUIController.CanMoveOn);
-    }
+    public void CheckButtons() => walkUIController?.ShowArrows(leftButton, rightButton);
 }

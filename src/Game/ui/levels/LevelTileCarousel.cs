@@ -67,6 +67,20 @@ public abstract class LevelTileCarousel : Component
     /// <summary>Whether levels after the last shown one exist (the right arrow shows).</summary>
     public bool CanMoveOn => startTemplatesIndex < LevelCount - activeTemplatesCount;
 
+    /// <summary>An arrow's step, one level back (<paramref name="onwards"/> false) or on, then the arrows that still lead somewhere.</summary>
+    public void StepAndShowArrows(bool onwards, GameObject? leftArrow, GameObject? rightArrow)
+    {
+        MoveTemplatesToSide(startTemplatesIndex + (onwards ? 1 : -1), onwards);
+        ShowArrows(leftArrow, rightArrow);
+    }
+
+    /// <summary>Left shows unless the first level is leftmost, right unless the last level is on the row.</summary>
+    public void ShowArrows(GameObject? leftArrow, GameObject? rightArrow)
+    {
+        if (leftArrow.IsAlive()) leftArrow!.SetActive(CanMoveBack);
+        if (rightArrow.IsAlive()) rightArrow!.SetActive(CanMoveOn);
+    }
+
     /// <summary>Fewer levels than tiles: the shown tiles move to the middle of the row instead of hugging its left end.</summary>
     private void CentreShortRow(int n)
     {

@@ -46,26 +46,16 @@ public class SelectLevelMenuController : Component
     public void OnLeftButtonClick()
     {
         MenuNavigation.PlayTap();
-        if (levelUIController == null) return;
-        levelUIController.MoveTemplatesToSide(levelUIController.StartTemplateIndex - 1, false);
-        CheckButtons();
+        levelUIController?.StepAndShowArrows(false, leftButton, rightButton);
     }
 
     public void OnRightButtonClick()
     {
         MenuNavigation.PlayTap();
-        if (levelUIController == null) return;
-        levelUIController.MoveTemplatesToSide(levelUIController.StartTemplateIndex + 1, true);
-        CheckButtons();
+        levelUIController?.StepAndShowArrows(true, leftButton, rightButton);
     }
 
     public void OnFacebookButtonClick() => MenuNavigation.PlayTap();
 
-    /// <summary>Left shows unless the first level is leftmost, right unless the last level is on the row.</summary>
-    public void CheckButtons()
-    {
-        if (levelUIController == null) return;
-        if (leftButton.IsAlive()) leftButton!.SetActive(levelUIController.CanMoveBack);
-        if (rightButton.IsAlive()) rightButton!.SetActive(levelUIController.CanMoveOn);
-    }
+    public void CheckButtons() => levelUIController?.ShowArrows(leftButton, rightButton);
 }
