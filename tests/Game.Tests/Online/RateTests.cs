@@ -160,13 +160,19 @@ public sealed class RateTests
         fx.Host.Step();
         Assert.True(fx.Manager.NeedRate);
 
-        fx.RunExit("[Next Level]");
+        var exit = fx.RunExit("[Next Level]");
         fx.Host.Step(5);
         Assert.NotEqual("Scene_0_4", fx.ActiveScene);
         Assert.Equal(1, review.Launches);
+        // A second tap on the exit while the sheet is up changes nothing.
+        exit.Invoke();
+        fx.Host.Step(5);
+        Assert.Equal((1, 1), (review.Requests, review.Launches));
+        Assert.Equal(3, fx.Packs.ActualLevelIndex);
 
         review.FinishLaunch();
         Assert.True(fx.Host.StepUntil(() => fx.ActiveScene == "Scene_0_4", 600), "the next level did not load");
+        Assert.Equal(4, fx.Packs.ActualLevelIndex);
         Assert.Equal(rated, UIGamePlayPanelControllerWithRate.WasRate);
         Assert.Contains(Prefix + "LoadLevelAction.Invoke.StartRate", fx.Lines);
     }
