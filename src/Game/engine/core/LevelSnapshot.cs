@@ -39,7 +39,8 @@ public sealed class LevelSnapshot
         // (which a snapshot refuses) only while it moves.
         typeof(LocationCrossFade), typeof(Pulse), typeof(SlideInOnEnable),
         // Set once when the level starts and never changed by play.
-        typeof(UIInventoryCaptionController),
+        typeof(UIInventoryCaptionController), typeof(UIProportionController), typeof(UIController),
+        typeof(ButtonUIController), typeof(UiTextLocalization),
     };
 
     // Per component type: whether having woken (it has Awake or OnDestroy of its own) and having started (its own

@@ -11,6 +11,7 @@ namespace Clueworks.UILogic;
 /// </summary>
 public sealed class ButtonUIController : Component
 {
+    /// <summary>Which of its language's four styles a button takes.</summary>
     public enum ButtonType
     {
         BaseButton = 0,
@@ -19,6 +20,7 @@ public sealed class ButtonUIController : Component
         BigButton = 3,
     }
 
+    /// <summary>Which way a button moves by its style's shift distance: a pair's left and right buttons move apart.</summary>
     public enum ShiftPositionVector
     {
         Center = 0,

@@ -9,6 +9,7 @@ using Clueworks.Host.UI;
 /// </summary>
 public sealed class UIProportionController : Component
 {
+    /// <summary>Whether the reference height bounds the virtual height (width and height) or only the width counts.</summary>
     public enum ResolutionType
     {
         resolutionByWidthHeight = 0,
