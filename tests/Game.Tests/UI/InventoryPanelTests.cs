@@ -316,4 +316,22 @@ public sealed class InventoryPanelTests : IDisposable
         Assert.Equal(gap + 0.25f, caption.localPosition.Y - s.Cell(0).transform.localPosition.Y, 3); // 2 x 1.125 instead of 2
         Assert.Same(s.Cell(0).gameObject, s.Items[0].gameObject.Parent);
     }
+
+    [Fact]
+    public void The_caption_names_the_level_being_played_and_says_Inventory_when_none_is()
+    {
+        var caption = Resources.Instantiate("Kit/InventoryStrip")!.FindChild("Caption")!.GetComponent<UILabel>()!;
+        _host.Step();
+        Assert.Equal("Inventory", caption.text);
+
+        var packs = PackConfigManager.Instance!;
+        int study = packs.GetFullIndexBySceneName("Study");
+        packs.SetActualPackByFullIndex(study);
+        packs.SetActualIndexByFull(study);
+        Localization.language = "German";
+        var named = Resources.Instantiate("Kit/InventoryStrip")!.FindChild("Caption")!.GetComponent<UILabel>()!;
+        _host.Step();
+        Assert.Equal(Localization.Get("level_study_name"), named.text);
+        Assert.Equal("Das Arbeitszimmer", named.text);
+    }
 }
