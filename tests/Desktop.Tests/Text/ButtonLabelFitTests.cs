@@ -12,8 +12,9 @@ namespace Clueworks.Desktop.Tests.Text;
 /// <summary>
 /// Every styled button of every menu, in every language and with every caption it can show (music, sound and
 /// motion on and off), measured with the game's own fonts at the sizes the two usual windows draw them: the
-/// caption fits its button at the font size of the button's style, on one line, without shrinking. This is the
-/// measurement the numbers in settings/ApplicationSettings/FontConfig.xml were chosen by.
+/// caption fits its button at the font size of the button's style, on one line, without shrinking, and the
+/// buttons keep inside their menu's frame and clear of each other. This is the measurement the numbers in
+/// settings/ApplicationSettings/FontConfig.xml were chosen by.
 /// </summary>
 public sealed class ButtonLabelFitTests
 {
@@ -93,10 +94,30 @@ public sealed class ButtonLabelFitTests
         }
     }
 
+    /// <summary>How far a button keeps inside its menu's frame.</summary>
+    private const float FrameMargin = 16;
+
     private static void MeasureButtons(string language, string where, ITextMeasurer measurer, List<Measured> all, List<string> faults)
     {
-        foreach (var root in Engine.Current.Scenes.ActiveScene.RootObjects)
-        foreach (var button in root.GetComponentsInChildren<ButtonUIController>())
+        var roots = Engine.Current.Scenes.ActiveScene.RootObjects;
+        var frames = roots.SelectMany(r => r.GetComponentsInChildren<UISprite>()).Where(f => f.spriteName == "panel").Select(f => f.WorldRect).ToList();
+        var buttons = roots.SelectMany(r => r.GetComponentsInChildren<ButtonUIController>()).ToList();
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            // A wider button and its shift keep a pair apart and inside the frame.
+            var b = buttons[i].GetComponent<UISprite>()!.WorldRect;
+            var centre = new System.Numerics.Vector2((b.X + b.Z) / 2, (b.Y + b.W) / 2);
+            foreach (var f in frames.Where(f => centre.X > f.X && centre.X < f.Z && centre.Y > f.Y && centre.Y < f.W))
+                if (b.X < f.X + FrameMargin || b.Z > f.Z - FrameMargin || b.Y < f.Y + FrameMargin || b.W > f.W - FrameMargin)
+                    faults.Add($"{language} {where} {buttons[i].gameObject.GetPath()}: the button {b} comes within {FrameMargin} of its frame {f}");
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                var o = buttons[j].GetComponent<UISprite>()!.WorldRect;
+                if (b.X < o.Z && o.X < b.Z && b.Y < o.W && o.Y < b.W)
+                    faults.Add($"{language} {where}: {buttons[i].gameObject.GetPath()} and {buttons[j].gameObject.GetPath()} overlap");
+            }
+        }
+        foreach (var button in buttons)
         {
             var label = button.GetComponentInChildren<UILabel>();
             var sprite = button.GetComponent<UISprite>();
