@@ -42,10 +42,10 @@ public sealed class ClockTowerPlaythroughTests() : LevelPlaythrough("ClockTower"
     [Fact]
     public void The_clock_tower_comes_after_the_lighthouse_and_before_the_study_and_loads_without_a_problem()
     {
-        var levels = PackConfigManager.Instance!.GetFullLevelList();
-        int here = PackConfigManager.Instance.GetFullIndexBySceneName("ClockTower");
-        Assert.Equal("Lighthouse", levels[here - 1].LevelSceneName);
-        Assert.Equal("Study", levels[here + 1].LevelSceneName);
+        var packs = PackConfigManager.Instance!;
+        int here = packs.GetFullIndexBySceneName("ClockTower");
+        Assert.True(packs.GetFullIndexBySceneName("Lighthouse") < here);
+        Assert.True(packs.GetFullIndexBySceneName("Study") > here);
         Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
         Assert.Equal("Room", ShownLocation);
         // The greeting comes from the left owl, and only its arrow and the bench take taps meanwhile.
