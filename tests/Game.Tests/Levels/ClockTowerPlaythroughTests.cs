@@ -32,8 +32,6 @@ public sealed class ClockTowerPlaythroughTests() : LevelPlaythrough("ClockTower"
 
     private void PassTheGreeting()
     {
-        Assert.Equal(2, Parts("ClockTower_Intro").Length);
-        Tap("Mentor/LeftMentor/Continue");
         Tap("Room/Bench");
         Assert.Equal("Bench", ShownLocation);
         Assert.False(TouchHitTest.IsInverseTouchActive);
@@ -48,8 +46,9 @@ public sealed class ClockTowerPlaythroughTests() : LevelPlaythrough("ClockTower"
         Assert.True(packs.GetFullIndexBySceneName("Study") > here);
         Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
         Assert.Equal("Room", ShownLocation);
-        // The greeting comes from the left owl, and only its arrow and the bench take taps meanwhile.
-        Assert.Equal(Parts("ClockTower_Intro")[0], Get<UILabel>("Mentor/LeftMentor/Text").text);
+        // The greeting, one short part from the left owl; only the bench takes taps meanwhile.
+        Assert.Equal(Localization.Get("ClockTower_Intro"), Get<UILabel>("Mentor/LeftMentor/Text").text);
+        Assert.True(TouchHitTest.IsInverseTouchActive);
         Tap("Room/CuckooClosed");
         Assert.True(Shown("Room/CuckooClosed"));
     }
