@@ -75,11 +75,12 @@ public class HelpAndRateWalkTests
         Step("InGameMenu/HeadsUp/HintButton", expect: "MakeTransition [HelpMenu]");
         Step("InGameMenu/HelpMenu/Walkthroughs", expect: "MakeTransition [WalkthroughsMenu]");
         // The list opens at the last won level, the third: its walkthrough is the third link.
-        Step("InGameMenu/WalkthroughsMenu/Carousel/Tile0", expect: "WatchVideoController.OnEnable video uri is [https://youtu.be/clueworks-study]");
+        var link = "https://youtu.be/" + SettingsSystem.ApplicationSettings.Get<Clueworks.WalkthroughLinks>().Links[2];
+        Step("InGameMenu/WalkthroughsMenu/Carousel/Tile0", expect: $"WatchVideoController.OnEnable video uri is [{link}]");
         Step("InGameMenu/WalkthroughsMenu/Back", expect: "MakeTransition [HelpMenu]", count: 2);
         Step("InGameMenu/HelpMenu/Later", expect: "In-game menu closed: back to play.");
         Assert.True(WaitForFile(opened), "the link never reached the opener");
-        Assert.Equal(new[] { "https://youtu.be/clueworks-study" }, File.ReadAllLines(opened));
+        Assert.Equal(new[] { link }, File.ReadAllLines(opened));
 
         // The room, as the Greenhouse's playthrough plays it.
         Step("Bench/CanPickup");

@@ -2,6 +2,7 @@ using Clueworks.Host;
 using Clueworks.Host.UI;
 using Clueworks.UILogic;
 using ReachabilityConstants;
+using SettingsSystem;
 
 namespace Clueworks.Game.Tests.Levels;
 
@@ -50,7 +51,7 @@ public sealed class StudyHelpTests : LevelPlaythrough
         Tap("InGameMenu/HelpMenu/Walkthroughs");
         Assert.Equal(GameConstants.SceneWalkthroughsMenu, Menu.currentMenu);
         Tap("InGameMenu/WalkthroughsMenu/Carousel/Tile0");
-        Assert.Equal(new[] { "https://youtu.be/clueworks-greenhouse" }, Opened);
+        Assert.Equal(new[] { GameConstants.kYouTubePrefix + ApplicationSettings.Get<WalkthroughLinks>().Links[0] }, Opened);
         Assert.Equal(GameConstants.SceneWalkthroughsMenu, Menu.currentMenu);
         Tap("InGameMenu/WalkthroughsMenu/Back");
         Assert.Equal(GameConstants.SceneHelpMenu, Menu.currentMenu);
@@ -94,8 +95,9 @@ public sealed class StudyHelpTests : LevelPlaythrough
             tiles.Select(t => t.GetComponent<WalkthroughsUIController>()!).Select(c => (c.levelImage!.spriteName, c.caption!.text, c.GetWalkthroughsState())));
         Assert.Equal(packs.GetFullLevelList().Count > 3, Obj("InGameMenu/WalkthroughsMenu/RightButton").activeSelf);
 
-        Tap("InGameMenu/WalkthroughsMenu/Carousel/Tile2");
-        Assert.Equal(new[] { Link }, Opened);
+        // The first tile shows the first level, open from the start.
+        Tap("InGameMenu/WalkthroughsMenu/Carousel/Tile0");
+        Assert.Equal(new[] { GameConstants.kYouTubePrefix + ApplicationSettings.Get<WalkthroughLinks>().Links[0] }, Opened);
         Assert.Equal(GameConstants.SceneWalkthroughsMenu, Menu.currentMenu);
 
         Tap("InGameMenu/WalkthroughsMenu/Back");
