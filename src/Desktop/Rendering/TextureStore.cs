@@ -16,6 +16,7 @@ public sealed class TextureStore : IDisposable
     private readonly Dictionary<string, Texture2D?> _files = new(StringComparer.Ordinal);
     private readonly ConditionalWeakTable<ImageData, Uploaded> _images = new();
     private readonly List<Texture2D> _owned = new();
+    private readonly HashSet<Texture2D> _opaque = new();
 
     public TextureStore(GraphicsDevice device, ContentFolder content)
     {
@@ -33,27 +34,59 @@ public sealed class TextureStore : IDisposable
     public Texture2D? Load(string relativePath)
     {
         if (_files.TryGetValue(relativePath, out var cached)) return cached;
-        Texture2D? texture = null;
+        var texture = Upload(relativePath, Decode(relativePath));
+        _files[relativePath] = texture;
+        return texture;
+    }
+
+    /// <summary>
+    /// Loads the pictures not loaded yet, decoding them on worker threads at once and uploading them here, so
+    /// their first frame does not wait for them one by one. Pictures already loaded are kept as they are.
+    /// </summary>
+    public void Preload(IEnumerable<string> relativePaths)
+    {
+        var wanted = new List<string>();
+        foreach (var path in relativePaths)
+            if (!_files.ContainsKey(path) && !wanted.Contains(path)) wanted.Add(path);
+        if (wanted.Count == 0) return;
+        var decoded = new DecodeResult[wanted.Count];
+        Parallel.For(0, wanted.Count, i => decoded[i] = Decode(wanted[i]));
+        for (int i = 0; i < wanted.Count; i++) _files[wanted[i]] = Upload(wanted[i], decoded[i]);
+    }
+
+    /// <summary>True for a texture without see-through pixels: it is drawn without blending.</summary>
+    public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
+
+    private readonly record struct DecodeResult(DecodedPicture? Picture, string? Problem);
+
+    /// <summary>Reads a picture file; thread-safe, touches no device.</summary>
+    private DecodeResult Decode(string relativePath)
+    {
         var path = relativePath.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? relativePath : relativePath + ".png";
         var full = _content.Resolve(path);
-        if (full == null || !File.Exists(full))
+        if (full == null || !File.Exists(full)) return new DecodeResult(null, $"Texture '{relativePath}' was not found in the content folder.");
+        try
         {
-            Log.Warning($"Texture '{relativePath}' was not found in the content folder.");
+            using var stream = File.OpenRead(full);
+            return new DecodeResult(DecodedPicture.Decode(stream), null);
         }
-        else
+        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {
-            try
-            {
-                using var stream = File.OpenRead(full);
-                texture = Texture2D.FromStream(_device, stream, DefaultColorProcessors.PremultiplyAlpha);
-                _owned.Add(texture);
-            }
-            catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException or NotSupportedException)
-            {
-                Log.Warning($"Texture '{relativePath}' could not be read: {ex.Message}");
-            }
+            return new DecodeResult(null, $"Texture '{relativePath}' could not be read: {ex.Message}");
         }
-        _files[relativePath] = texture;
+    }
+
+    private Texture2D? Upload(string relativePath, DecodeResult result)
+    {
+        if (result.Picture is not { } picture)
+        {
+            Log.Warning(result.Problem ?? $"Texture '{relativePath}' could not be read.");
+            return null;
+        }
+        var texture = new Texture2D(_device, picture.Width, picture.Height);
+        texture.SetData(picture.Rgba);
+        _owned.Add(texture);
+        if (picture.Opaque) _opaque.Add(texture);
         return texture;
     }
 
@@ -63,22 +96,27 @@ public sealed class TextureStore : IDisposable
         if (_images.TryGetValue(image, out var up) && up.Version == image.Version) return up.Texture;
         if (up == null || up.Texture.Width != image.Width || up.Texture.Height != image.Height)
         {
-            if (up != null) { _owned.Remove(up.Texture); up.Texture.Dispose(); }
+            if (up != null) { _owned.Remove(up.Texture); _opaque.Remove(up.Texture); up.Texture.Dispose(); }
             up = new Uploaded(new Texture2D(_device, image.Width, image.Height));
             _owned.Add(up.Texture);
             _images.AddOrUpdate(image, up);
         }
-        up.Texture.SetData(Premultiplied(image.Rgba));
+        var data = Premultiplied(image.Rgba, out bool opaque);
+        up.Texture.SetData(data);
+        if (opaque) _opaque.Add(up.Texture);
+        else _opaque.Remove(up.Texture);
         up.Version = image.Version;
         return up.Texture;
     }
 
-    internal static byte[] Premultiplied(byte[] rgba)
+    internal static byte[] Premultiplied(byte[] rgba, out bool opaque)
     {
+        opaque = true;
         var data = new byte[rgba.Length];
         for (int i = 0; i + 3 < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
+            if (a != 255) opaque = false;
             data[i] = (byte)((rgba[i] * a + 127) / 255);
             data[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
             data[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
@@ -91,6 +129,7 @@ public sealed class TextureStore : IDisposable
     {
         foreach (var t in _owned) t.Dispose();
         _owned.Clear();
+        _opaque.Clear();
         _files.Clear();
     }
 

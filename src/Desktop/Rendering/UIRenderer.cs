@@ -62,7 +62,7 @@ public sealed class UIRenderer : IDisposable
         // A clear ignores the viewport, so the UI's own area is filled with a quad.
         SetViewport(main);
         Begin(main);
-        _batch.AddQuad(_textures.White, -main.VirtualWidth, -main.VirtualHeight, main.VirtualWidth, main.VirtualHeight, 0, 0, 1, 1, Background);
+        _batch.AddQuad(_textures.White, -main.VirtualWidth, -main.VirtualHeight, main.VirtualWidth, main.VirtualHeight, 0, 0, 1, 1, Background, Background.A == 255);
         _batch.End();
 
         int drawn = 0;
@@ -184,7 +184,7 @@ public sealed class UIRenderer : IDisposable
         if (sprite.flipX) (u0, u3) = (u3, u0);
         if (sprite.type != UISpriteType.Sliced || !f.HasBorder)
         {
-            _batch.AddQuad(texture, x0, y0, x1, y1, u0, vBottom, u3, vTop, color);
+            _batch.AddQuad(texture, x0, y0, x1, y1, u0, vBottom, u3, vTop, color, color.A == 255 && _textures.IsOpaque(texture));
             return;
         }
 
@@ -227,7 +227,7 @@ public sealed class UIRenderer : IDisposable
         }
         if (widget.keepAspectRatio != AspectRatioSource.Free && texture.Width > 0 && texture.Height > 0)
             FitAspect(widget, texture.Width, texture.Height, ref x0, ref y0, ref x1, ref y1);
-        _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color);
+        _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color, color.A == 255 && _textures.IsOpaque(texture));
     }
 
     /// <summary>One side of the rectangle follows the other and the picture's proportions, about the widget's pivot.</summary>

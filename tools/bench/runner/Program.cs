@@ -38,7 +38,8 @@ public static partial class Program
             Console.Error.WriteLine("bench: no display; run tools/bench/bench.sh, which starts Xvfb.");
             return 2;
         }
-        string font = Path.Combine(root, "content/fonts/DejaVuSans.ttf");
+        string content = Environment.GetEnvironmentVariable("CLUEWORKS_CONTENT_DIR") is { Length: > 0 } dir ? dir : Path.Combine(root, "content");
+        string font = Path.Combine(content, "fonts/DejaVuSans.ttf");
         string data = Path.Combine(Path.GetTempPath(), "clueworks-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
         try
