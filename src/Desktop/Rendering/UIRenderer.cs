@@ -26,6 +26,8 @@ public sealed class UIRenderer : IDisposable
     private readonly UIDrawList _list = new();
     private readonly GuiRenderer _gui;
     private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
+    private bool _fillPending;
+    private UIViewport _fillViewport;
 
     public UIRenderer(GraphicsDevice device, ContentFolder content)
     {
@@ -58,12 +60,20 @@ public sealed class UIRenderer : IDisposable
         var main = Fit(kit?.Root, targetWidth, targetHeight);
         LastViewport = main;
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        _device.Clear(BarColor);
-        // A clear ignores the viewport, so the UI's own area is filled with a quad.
-        SetViewport(main);
-        Begin(main);
-        _batch.AddQuad(_textures.White, -main.VirtualWidth, -main.VirtualHeight, main.VirtualWidth, main.VirtualHeight, 0, 0, 1, 1, Background, Background.A == 255);
-        _batch.End();
+        if (!main.IsLetterboxed)
+        {
+            // No bars: one clear to the background is the whole fill (a clear is a memory fill, a quad is shaded).
+            _device.Clear(Background);
+            _fillPending = false;
+        }
+        else
+        {
+            // A clear ignores the viewport, so the UI's own area is filled with a quad, unless the first
+            // picture drawn covers it.
+            _device.Clear(BarColor);
+            _fillPending = true;
+            _fillViewport = main;
+        }
 
         int drawn = 0;
         var cameras = kit?.Cameras;
@@ -120,6 +130,12 @@ public sealed class UIRenderer : IDisposable
         _list.Build(host, cullingMask);
         Begin(vp);
         var items = _list.Items;
+        if (_fillPending)
+        {
+            _fillPending = false;
+            if (!(vp == _fillViewport && items.Length > 0 && CoversOpaquely(items[0], view, vp)))
+                _batch.AddQuad(_textures.White, -vp.VirtualWidth, -vp.VirtualHeight, vp.VirtualWidth, vp.VirtualHeight, 0, 0, 1, 1, Background, Background.A == 255);
+        }
         for (int i = 0; i < items.Length; i++)
         {
             try { DrawWidget(items[i], view, vp.PixelsPerUnit); }
@@ -127,6 +143,24 @@ public sealed class UIRenderer : IDisposable
         }
         _batch.End();
         return items.Length;
+    }
+
+    /// <summary>An opaque picture at full alpha, square to the screen, over the whole viewport: nothing under it shows.</summary>
+    private bool CoversOpaquely(in UIDrawItem item, Matrix view, UIViewport vp)
+    {
+        if (item.Widget is not UITexture widget || item.Color.a < 1f) return false;
+        var texture = widget.image != null ? _textures.Get(widget.image) : widget.texturePath.Length > 0 ? _textures.Load(widget.texturePath) : null;
+        if (texture == null || !_textures.IsOpaque(texture)) return false;
+        var world = ToXna(item.World) * view;
+        if (MathF.Abs(world.M12) > 1e-5f || MathF.Abs(world.M21) > 1e-5f) return false;
+        var r = item.LocalRect;
+        float x0 = r.X, y0 = r.Y, x1 = r.Z, y1 = r.W;
+        if (widget.keepAspectRatio != AspectRatioSource.Free && texture.Width > 0 && texture.Height > 0)
+            FitAspect(widget, texture.Width, texture.Height, ref x0, ref y0, ref x1, ref y1);
+        var a = Vector2.Transform(new Vector2(x0, y0), world);
+        var b = Vector2.Transform(new Vector2(x1, y1), world);
+        float hw = vp.VirtualWidth / 2f, hh = vp.VirtualHeight / 2f;
+        return MathF.Min(a.X, b.X) <= -hw && MathF.Max(a.X, b.X) >= hw && MathF.Min(a.Y, b.Y) <= -hh && MathF.Max(a.Y, b.Y) >= hh;
     }
 
     private void Begin(UIViewport vp)
