@@ -98,6 +98,10 @@ public sealed class ClueworksGame : Game
     {
         if (_host == null) return;
         _renderer = new UIRenderer(GraphicsDevice, _host.Content);
+        var renderer = _renderer;
+        renderer.Preload(_host.Scenes.Persistent);
+        renderer.Preload(_host.Scenes.ActiveScene);
+        _host.Scenes.SceneLoaded += renderer.Preload;
         _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
         _cursors = new CursorShapes(GraphicsDevice);
     }

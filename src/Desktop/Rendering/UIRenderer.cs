@@ -98,6 +98,25 @@ public sealed class UIRenderer : IDisposable
         LastGuiCount = _gui.Draw(host, targetWidth, targetHeight);
     }
 
+    /// <summary>
+    /// Decodes every picture a scene's widgets name, shown or not yet, in parallel, so the scene's first frames
+    /// do not stop for them; pictures already loaded for an earlier scene are kept and reused.
+    /// </summary>
+    public void Preload(Scene scene)
+    {
+        var paths = new List<string>();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            foreach (var widget in roots[i].GetComponentsInChildren<UIWidget>(includeInactive: true))
+            {
+                if (widget is UITexture { image: null, texturePath.Length: > 0 } texture) paths.Add(texture.texturePath);
+                else if (widget is UISprite sprite && _atlases.TexturePathOf(sprite.atlas) is { } atlas) paths.Add(atlas);
+            }
+        }
+        _textures.Preload(paths);
+    }
+
     /// <summary>GUI commands drawn in the last frame.</summary>
     public int LastGuiCount { get; private set; }
 
