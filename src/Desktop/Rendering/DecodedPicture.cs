@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using StbImageSharp;
 
 namespace Clueworks.Desktop.Rendering;
@@ -25,9 +26,12 @@ public sealed class DecodedPicture
     /// <summary>Every pixel is fully opaque: the picture can be drawn without blending.</summary>
     public bool Opaque { get; }
 
-    public static DecodedPicture Decode(Stream stream)
+    /// <summary>A picture file's bytes; our own PNGs take the fast path, anything else the general decoder.</summary>
+    public static DecodedPicture Decode(byte[] file)
     {
-        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        if (PngFastDecoder.TryDecode(file, out int width, out int height, out var rgba))
+            return new DecodedPicture(width, height, rgba, PremultiplyInPlace(rgba));
+        var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
         var data = image.Data;
         bool opaque = PremultiplyInPlace(data);
         return new DecodedPicture(image.Width, image.Height, data, opaque);
@@ -37,6 +41,7 @@ public sealed class DecodedPicture
     /// Premultiplies as the framework's texture loader does (the same rounding, so pictures look as they did);
     /// true when no pixel is see-through.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool PremultiplyInPlace(byte[] rgba)
     {
         bool opaque = true;

@@ -67,8 +67,7 @@ public sealed class TextureStore : IDisposable
         if (full == null || !File.Exists(full)) return new DecodeResult(null, $"Texture '{relativePath}' was not found in the content folder.");
         try
         {
-            using var stream = File.OpenRead(full);
-            return new DecodeResult(DecodedPicture.Decode(stream), null);
+            return new DecodeResult(DecodedPicture.Decode(File.ReadAllBytes(full)), null);
         }
         catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
         {

@@ -41,7 +41,9 @@ public sealed class UIRenderer : IDisposable
     }
 
     /// <summary>Colour behind the UI inside the viewport.</summary>
-    public XColor Background { get; set; } = new(24, 26, 32);
+    public XColor Background { get; set; } = DefaultBackground;
+
+    public static readonly XColor DefaultBackground = new(24, 26, 32);
 
     /// <summary>Widgets drawn in the last frame.</summary>
     public int LastWidgetCount { get; private set; }
