@@ -101,7 +101,12 @@ public sealed class ClueworksGame : Game
         var renderer = _renderer;
         renderer.Preload(_host.Scenes.Persistent);
         renderer.Preload(_host.Scenes.ActiveScene);
-        _host.Scenes.SceneLoaded += renderer.Preload;
+        _host.Scenes.SceneLoaded += scene =>
+        {
+            // Drawing reports any picture still missing; a failed early load must not fail the scene load.
+            try { renderer.Preload(scene); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex); }
+        };
         _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
         _cursors = new CursorShapes(GraphicsDevice);
     }

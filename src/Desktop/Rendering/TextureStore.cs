@@ -69,7 +69,7 @@ public sealed class TextureStore : IDisposable
         {
             return new DecodeResult(DecodedPicture.Decode(File.ReadAllBytes(full)), null);
         }
-        catch (Exception ex) when (ex is IOException or InvalidOperationException or ArgumentException or UnauthorizedAccessException or NotSupportedException or InvalidDataException)
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             return new DecodeResult(null, $"Texture '{relativePath}' could not be read: {ex.Message}");
         }
