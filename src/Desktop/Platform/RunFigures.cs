@@ -20,13 +20,14 @@ public sealed class RunFigures
         _wall.Restart();
     }
 
-    /// <summary>The summary line: "Counted frames: N in W s, C s of processor time, peak memory M MiB."</summary>
+    /// <summary>The summary line: "Counted frames: N in W s, C s of processor time, peak memory M MiB (managed heap H MiB)."</summary>
     public string Finish(int framesDrawn)
     {
         double wall = _wall.Elapsed.TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalSeconds;
         return string.Create(CultureInfo.InvariantCulture,
-            $"Counted frames: {framesDrawn - _framesAtStart} in {wall:0.0000} s, {cpu:0.0000} s of processor time, peak memory {PeakMemoryMiB():0.0} MiB.");
+            $"Counted frames: {framesDrawn - _framesAtStart} in {wall:0.0000} s, {cpu:0.0000} s of processor time, peak memory {PeakMemoryMiB():0.0} MiB " +
+            $"(managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0.0} MiB).");
     }
 
     /// <summary>VmHWM of /proc/self/status; 0 where there is none.</summary>
