@@ -52,43 +52,46 @@ public static class PngFastDecoder
         if (!header || idat.Length == 0) return false;
 
         int stride = width * channels;
-        var raw = new byte[(long)(stride + 1) * height];
+        rgba = new byte[(long)width * height * 4];
+        var previous = new byte[stride];
+        var current = new byte[stride + 1];
         idat.Position = 0;
         try
         {
+            // Row by row: the picture is never held twice over, filtered and unfiltered.
             using var inflate = new ZLibStream(idat, CompressionMode.Decompress);
-            int read = 0;
-            while (read < raw.Length)
+            for (int y = 0; y < height; y++)
             {
-                int n = inflate.Read(raw, read, raw.Length - read);
-                if (n == 0) return false;
-                read += n;
+                if (!ReadFully(inflate, current)) return false;
+                var row = current.AsSpan(1);
+                if (!Unfilter(current[0], row, previous, channels)) return false;
+                int o = y * width * 4;
+                if (channels == 4) row.CopyTo(rgba.AsSpan(o, stride));
+                else
+                {
+                    for (int x = 0, i = 0; x < width; x++, i += 3, o += 4)
+                    {
+                        rgba[o] = row[i];
+                        rgba[o + 1] = row[i + 1];
+                        rgba[o + 2] = row[i + 2];
+                        rgba[o + 3] = 255;
+                    }
+                }
+                row.CopyTo(previous);
             }
         }
         catch (InvalidDataException) { return false; }
+        return true;
+    }
 
-        rgba = new byte[(long)width * height * 4];
-        var previous = new byte[stride];
-        var current = new byte[stride];
-        for (int y = 0; y < height; y++)
+    private static bool ReadFully(Stream stream, byte[] buffer)
+    {
+        int read = 0;
+        while (read < buffer.Length)
         {
-            int rowStart = y * (stride + 1);
-            byte filterType = raw[rowStart];
-            raw.AsSpan(rowStart + 1, stride).CopyTo(current);
-            if (!Unfilter(filterType, current, previous, channels)) return false;
-            int o = y * width * 4;
-            if (channels == 4) current.CopyTo(rgba.AsSpan(o, stride));
-            else
-            {
-                for (int x = 0, i = 0; x < width; x++, i += 3, o += 4)
-                {
-                    rgba[o] = current[i];
-                    rgba[o + 1] = current[i + 1];
-                    rgba[o + 2] = current[i + 2];
-                    rgba[o + 3] = 255;
-                }
-            }
-            (previous, current) = (current, previous);
+            int n = stream.Read(buffer, read, buffer.Length - read);
+            if (n == 0) return false;
+            read += n;
         }
         return true;
     }
