@@ -14,6 +14,7 @@ public sealed class Figures
     public List<double> GamePeak { get; } = new();
     public List<double> BarePeak { get; } = new();
     public List<double> Tap { get; } = new();
+    public List<double> StillTap { get; } = new();
 
     public static double Median(IReadOnlyList<double> values)
     {
@@ -35,6 +36,7 @@ public sealed class Figures
         Row(output, "wall time per frame of a level, unpaced", Median(GameWall), Median(BareWall), "ms", "0.00", "at most 1.5");
         Row(output, $"peak memory, a level over {frames} frames", Median(GamePeak), Median(BarePeak), "MiB", "0", "at most 1.3");
         output.WriteLine(string.Format(c, "| tap on a level tile to the first frame of the level | {0:0} ms | one frame is 17 ms | — | under 50 ms |", Median(Tap)));
+        output.WriteLine(string.Format(c, "| the same with reduced motion (no loading-screen fade) | {0:0} ms | one frame is 17 ms | — | under 50 ms |", Median(StillTap)));
     }
 
     private static void Row(TextWriter output, string name, double game, double bare, string unit, string format, string goal)

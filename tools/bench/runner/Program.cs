@@ -42,6 +42,10 @@ public static partial class Program
         string font = Path.Combine(content, "fonts/DejaVuSans.ttf");
         string data = Path.Combine(Path.GetTempPath(), "clueworks-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
+        // The same player with reduced motion: levels load at once, without the loading screen's fade.
+        string still = data + "-still";
+        Directory.CreateDirectory(still);
+        File.WriteAllText(Path.Combine(still, "preferences.json"), "{\"ReducedMotion\":\"1\"}");
         try
         {
             // A first run makes the player's files, as any returning player has them, and warms the disk cache.
@@ -58,15 +62,17 @@ public static partial class Program
                 figures.GameCpu.Add(g.CpuMs); figures.GameWall.Add(g.WallMs); figures.GamePeak.Add(g.PeakMiB);
                 figures.BareCpu.Add(b.CpuMs); figures.BareWall.Add(b.WallMs); figures.BarePeak.Add(b.PeakMiB);
                 figures.Tap.Add(GameTap(gameDll, data, level));
+                figures.StillTap.Add(GameTap(gameDll, still, level));
                 Console.Error.WriteLine($"round {r + 1}/{rounds}: start {figures.GameStart[^1]:0} / {figures.BareStart[^1]:0} ms, " +
-                    $"cpu {g.CpuMs:0.00} / {b.CpuMs:0.00} ms, wall {g.WallMs:0.00} / {b.WallMs:0.00} ms, peak {g.PeakMiB:0} / {b.PeakMiB:0} MiB, tap {figures.Tap[^1]:0} ms");
+                    $"cpu {g.CpuMs:0.00} / {b.CpuMs:0.00} ms, wall {g.WallMs:0.00} / {b.WallMs:0.00} ms, peak {g.PeakMiB:0} / {b.PeakMiB:0} MiB, tap {figures.Tap[^1]:0} ms, {figures.StillTap[^1]:0} ms without the fade");
             }
             figures.Print(Console.Out, rounds, frames, level);
             return 0;
         }
         finally
         {
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            foreach (var dir in new[] { data, still })
+                try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 
