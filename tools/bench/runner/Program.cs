@@ -71,8 +71,8 @@ public static partial class Program
         }
         finally
         {
-            foreach (var dir in new[] { data, still })
-                try { Directory.Delete(dir, true); } catch (IOException) { }
+            foreach (var folder in new[] { data, still })
+                try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
 
