@@ -17,6 +17,8 @@ public sealed class TextureStore : IDisposable
     private readonly ConditionalWeakTable<ImageData, Uploaded> _images = new();
     private readonly List<Texture2D> _owned = new();
     private readonly HashSet<Texture2D> _opaque = new();
+    private readonly Dictionary<string, Task<DecodeResult>> _decoding = new(StringComparer.Ordinal);
+    private readonly List<string> _done = new();
 
     public TextureStore(GraphicsDevice device, ContentFolder content)
     {
@@ -30,29 +32,46 @@ public sealed class TextureStore : IDisposable
     /// <summary>One white pixel: solid fills and placeholders.</summary>
     public Texture2D White { get; }
 
-    /// <summary>A PNG of the content folder by relative path ("textures/promo" or "textures/promo.png").</summary>
+    /// <summary>
+    /// A PNG of the content folder by relative path ("textures/promo" or "textures/promo.png"). A picture still
+    /// decoding since its scene loaded is waited for.
+    /// </summary>
     public Texture2D? Load(string relativePath)
     {
         if (_files.TryGetValue(relativePath, out var cached)) return cached;
-        var texture = Upload(relativePath, Decode(relativePath));
+        DecodeResult result;
+        if (_decoding.Remove(relativePath, out var pending)) result = pending.GetAwaiter().GetResult();
+        else result = Decode(relativePath);
+        var texture = Upload(relativePath, result);
         _files[relativePath] = texture;
         return texture;
     }
 
     /// <summary>
-    /// Loads the pictures not loaded yet, decoding them on worker threads at once and uploading them here, so
-    /// their first frame does not wait for them one by one. Pictures already loaded are kept as they are.
+    /// Starts decoding the pictures not loaded yet on worker threads and returns at once: a frame waits only for
+    /// the pictures it draws, and a scene's hidden views decode meanwhile. Pictures already loaded are kept.
     /// </summary>
     public void Preload(IEnumerable<string> relativePaths)
     {
-        var wanted = new List<string>();
         foreach (var path in relativePaths)
-            if (!_files.ContainsKey(path) && !wanted.Contains(path)) wanted.Add(path);
-        if (wanted.Count == 0) return;
-        var decoded = new DecodeResult[wanted.Count];
-        Parallel.For(0, wanted.Count, i => decoded[i] = Decode(wanted[i]));
-        for (int i = 0; i < wanted.Count; i++) _files[wanted[i]] = Upload(wanted[i], decoded[i]);
+        {
+            if (_files.ContainsKey(path) || _decoding.ContainsKey(path)) continue;
+            _decoding[path] = Task.Run(() => Decode(path));
+        }
     }
+
+    /// <summary>Uploads the pictures whose decoding finished, so a later frame does not stop for them.</summary>
+    public void UploadDecoded()
+    {
+        if (_decoding.Count == 0) return;
+        _done.Clear();
+        foreach (var (path, task) in _decoding)
+            if (task.IsCompleted) _done.Add(path);
+        foreach (var path in _done) Load(path);
+    }
+
+    /// <summary>Pictures still decoding.</summary>
+    public int Decoding => _decoding.Count;
 
     /// <summary>True for a texture without see-through pixels: it is drawn without blending.</summary>
     public bool IsOpaque(Texture2D texture) => _opaque.Contains(texture);
@@ -126,6 +145,8 @@ public sealed class TextureStore : IDisposable
 
     public void Dispose()
     {
+        // Decoding touches no device; what is still running just finishes unobserved.
+        _decoding.Clear();
         foreach (var t in _owned) t.Dispose();
         _owned.Clear();
         _opaque.Clear();

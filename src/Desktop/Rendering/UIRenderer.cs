@@ -58,6 +58,7 @@ public sealed class UIRenderer : IDisposable
     /// </summary>
     public void Draw(EngineHost host, int targetWidth, int targetHeight)
     {
+        _textures.UploadDecoded();
         var kit = UIToolkit.TryGet(host);
         var main = Fit(kit?.Root, targetWidth, targetHeight);
         LastViewport = main;
@@ -101,8 +102,8 @@ public sealed class UIRenderer : IDisposable
     }
 
     /// <summary>
-    /// Decodes every picture a scene's widgets name, shown or not yet, in parallel, so the scene's first frames
-    /// do not stop for them; pictures already loaded for an earlier scene are kept and reused.
+    /// Starts decoding every picture a scene's widgets name, shown or not yet, on worker threads, so the scene's
+    /// first frame waits only for the pictures it shows; pictures already loaded for an earlier scene are kept.
     /// </summary>
     public void Preload(Scene scene)
     {
@@ -118,6 +119,9 @@ public sealed class UIRenderer : IDisposable
         }
         _textures.Preload(paths);
     }
+
+    /// <summary>Pictures of the loaded scenes still decoding on worker threads.</summary>
+    public int DecodingPictures => _textures.Decoding;
 
     /// <summary>GUI commands drawn in the last frame.</summary>
     public int LastGuiCount { get; private set; }

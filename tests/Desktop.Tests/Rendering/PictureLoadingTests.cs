@@ -33,7 +33,7 @@ public class PictureLoadingTests
     }
 
     [DisplayFact]
-    public void Broken_and_missing_pictures_are_reported_at_the_load_and_drawn_as_placeholders()
+    public void Broken_and_missing_pictures_decoded_ahead_are_reported_once_and_drawn_as_placeholders()
     {
         using var s = new RenderScene();
         Picture(s, "Broken", "textures/broken", -100, 0, 60, 60);
@@ -49,9 +49,10 @@ public class PictureLoadingTests
             {
                 using var renderer = new UIRenderer(device, s.Host.Content);
                 renderer.Preload(s.Host.Scenes.ActiveScene);
-                Assert.Equal(2, warnings.Count);
                 using var target = new RenderTarget2D(device, 640, 480, false, SurfaceFormat.Color, DepthFormat.None);
                 device.SetRenderTarget(target);
+                renderer.Draw(s.Host, 640, 480);
+                Assert.Equal(0, renderer.DecodingPictures);
                 renderer.Draw(s.Host, 640, 480);
                 device.SetRenderTarget(null);
                 var pixels = new Microsoft.Xna.Framework.Color[640 * 480];
