@@ -16,6 +16,7 @@ public sealed class LevelLayoutTests
     {
         ["Greenhouse"] = new[] { "Room", "Bench", "Cabinet" },
         ["Lighthouse"] = new[] { "Room", "Desk", "Spyglass", "Board" },
+        ["Observatory"] = new[] { "Room", "Desk", "Orrery", "Telescope" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
     };
 
