@@ -161,17 +161,6 @@ public sealed class ObservatoryPlaythroughTests() : LevelPlaythrough("Observator
         Assert.Equal(new[] { "Key" }, Carried);
 
         // The key opens the door; the second tap on the open door leaves for the next level.
-        Tap("HUD/BackButton");
-        TapCell(0);
-        Tap("Room/DoorClosed");
-        Assert.Empty(Carried);
-        Assert.True(Shown("Room/DoorOpen"));
-        Assert.Equal(Localization.Get("Observatory_Door_Open"), RightText);
-        Tap("Room/DoorOpen");
-        Assert.Equal(Localization.Get("Observatory_Escaped"), RightText);
-        Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
-
-        Tap("Room/DoorOpen");
-        AssertLeftForTheNextLevel();
+        OpenTheDoorWithTheKeyAndLeave();
     }
 }
