@@ -81,6 +81,15 @@ public static class CheckerRoutes
                 var point = new Vector2(p.X, p.Y);
                 if (UICamera.HitTest(point) == target) return point;
             }
+        // While a greeting funnels the taps, only a tap inside an open tunnel reaches anything, and a tunnel may lie
+        // over none of the points above: a room's tunnel rings its first object, not the middle of the screen.
+        foreach (var tunnel in Component.FindObjectsOfType<TouchTonnelObject>())
+        {
+            if (!tunnel.IsActive || tunnel.ColliderComponent is not { } ring) continue;
+            var p = camera.WorldToScreenPoint(ring.gameObject.transform.position);
+            var point = new Vector2(p.X, p.Y);
+            if (UICamera.HitTest(point) == target) return point;
+        }
         Assert.Fail($"{what}: '{label}' is covered everywhere");
         return default;
     }
