@@ -75,6 +75,8 @@ public sealed class ObservatoryPlaythroughTests() : LevelPlaythrough("Observator
         Assert.Equal(sky[0], Get<UILabel>("Mentor/LeftMentor/Text").text);
         Tap("Mentor/LeftMentor/Continue");
         Assert.All(Enumerable.Range(1, 8), s => Assert.False(Shown($"Telescope/StarField/Star{s}/Dim")));
+        Tap("Telescope/EmptySky");
+        Assert.Equal(Localization.Get("Observatory_Still_Empty"), Get<UILabel>("Mentor/LeftMentor/Text").text);
         Assert.Equal((true, true, false), Refusal("Telescope/PierDrawerClosed"));
         Assert.False(Shown("Telescope/KeyPickup"));
         Tap("Telescope/RingPickup");
@@ -136,6 +138,7 @@ public sealed class ObservatoryPlaythroughTests() : LevelPlaythrough("Observator
         // The telescope now shows eight dim stars. A stray star lit and dimmed again counts for nothing; a lit
         // star stays lit while the player steps out.
         Tap("Room/TelescopeAimed");
+        Assert.False(Shown("Telescope/EmptySky"));
         Assert.All(Enumerable.Range(1, 8), s => Assert.False(StarLit(s)));
         Assert.All(Enumerable.Range(1, 8), s => Assert.True(Shown($"Telescope/StarField/Star{s}/Dim")));
         var stars = Get<Minigame.Minigame>("Telescope/StarField");
