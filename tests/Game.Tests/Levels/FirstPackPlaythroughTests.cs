@@ -49,8 +49,10 @@ public sealed class FirstPackPlaythroughTests : IDisposable
             host.StepThroughLoad();
             host.Step();
             if (store.Requests > requests) prompted.Add(i + 1);
-            // From the fifth level's end on, a video is offered before the next level.
-            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1, ads.Shown.Contains(pack[i]));
+            // From the fifth level's end on, a video is offered before the next level; after the game's very last
+            // level there is none, and the win panel comes instead.
+            bool nextLevel = i < pack.Length - 1 || CheckerRoutes.Packs().Length > 1;
+            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1 && nextLevel, ads.Shown.Contains(pack[i]));
         }
         // The rating prompt comes at the ends of the fourth and eighth levels.
         Assert.Equal(new[] { 4, 8 }.Where(n => n <= pack.Length), prompted);
