@@ -17,6 +17,7 @@ public sealed class LevelLayoutTests
         ["Greenhouse"] = new[] { "Room", "Bench", "Cabinet" },
         ["Lighthouse"] = new[] { "Room", "Desk", "Spyglass", "Board" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
+        ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
     };
 
     public static TheoryData<string, int, int> Shapes()
