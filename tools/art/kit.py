@@ -95,9 +95,6 @@ THEMES = {
             ("door", "door_open", 170, 330, {"glass": True, "open": True}),
             ("cabinet", "panel_closed", 112, 120, {}),
             ("cabinet", "panel_open", 112, 120, {"open": True}),
-            ("dial", "knob", 110, 110, {}),
-            ("dial", "knob_loose", 100, 100, {}),
-            ("dial", "item_knob", 75, 75, {}),
         ],
     },
 }
