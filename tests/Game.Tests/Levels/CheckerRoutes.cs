@@ -70,20 +70,31 @@ public static class CheckerRoutes
         }
         var box = target!.GetComponent<BoxCollider>();
         Assert.True(box != null && box.enabled, $"{what}: '{label}' takes no taps");
-        var camera = UICamera.list[0];
-        var scale = target.transform.lossyScale;
-        foreach (var across in s_samples)
-            foreach (var up in s_samples)
-            {
-                var local = box!.center + new Vector3(across * box.size.X / 2, up * box.size.Y / 2, 0);
-                var world = target.transform.position + new Vector3(local.X * scale.X, local.Y * scale.Y, 0);
-                var p = camera.WorldToScreenPoint(world);
-                var point = new Vector2(p.X, p.Y);
-                if (UICamera.HitTest(point) == target) return point;
-            }
+        // Its own box first; then, as the checker finds taps, points of every other box (a tunnel's hole over it).
+        foreach (var point in SamplePoints(box!))
+            if (UICamera.HitTest(point) == target) return point;
+        foreach (var other in Clueworks.Host.Engine.Current.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<BoxCollider>()))
+            if (other.enabled && other != box)
+                foreach (var point in SamplePoints(other))
+                    if (UICamera.HitTest(point) == target) return point;
         Assert.Fail($"{what}: '{label}' is covered everywhere");
         return default;
     }
 
-    private static readonly float[] s_samples = { 0f, 0.5f, -0.5f, 0.85f, -0.85f };
+    private static IEnumerable<Vector2> SamplePoints(BoxCollider box)
+    {
+        var camera = UICamera.list[0];
+        var go = box.gameObject;
+        var scale = go.transform.lossyScale;
+        foreach (var across in s_samples)
+            foreach (var up in s_samples)
+            {
+                var local = box.center + new Vector3(across * box.size.X / 2, up * box.size.Y / 2, 0);
+                var world = go.transform.position + new Vector3(local.X * scale.X, local.Y * scale.Y, 0);
+                var p = camera.WorldToScreenPoint(world);
+                yield return new Vector2(p.X, p.Y);
+            }
+    }
+
+    private static readonly float[] s_samples = { 0f, 0.6f, -0.6f, 0.3f, -0.3f, 0.85f, -0.85f };
 }
