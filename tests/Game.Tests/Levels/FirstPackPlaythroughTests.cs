@@ -42,8 +42,9 @@ public sealed class FirstPackPlaythroughTests : IDisposable
             CheckerRoutes.Tap(host, pack[i], routes[pack[i]]);
             host.StepThroughLoad();
             host.Step();
-            // From the fifth level's end on, a video is offered before the next level.
-            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1, ads.Shown.Contains(pack[i]));
+            // From the fifth level's end on, a video is offered before the next level; the game's last level has none.
+            bool nextLevel = i < pack.Length - 1 || CheckerRoutes.Packs().Length > 1;
+            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1 && nextLevel, ads.Shown.Contains(pack[i]));
         }
 
         var stored = SettingsXml.Deserialize<GamePacks>(SettingsXml.DecodeText(File.ReadAllBytes(Path.Combine(_data, "UserSettings", "PackConfig.xml"))));

@@ -20,7 +20,9 @@ public sealed class NightTrainPlaythroughTests() : LevelPlaythrough("NightTrain"
 
     private void Station(string name) => Tap($"Table/StationPuzzle/{name}Button");
 
-    private void TapItem(string name) => TapCell(Array.IndexOf(Carried, name));
+    // A freed cell keeps its place, so an item's cell is the strip's to say, not its place in the inventory.
+    private void TapItem(string name) =>
+        TapCell(Get<InventoryObjectsManager>("HUD/InventoryStrip").GetCellIndexWithCurrentObject(Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == name)));
 
     /// <summary>Through the greeting: the folded table takes the first tap and swings down.</summary>
     private void Board()
