@@ -57,6 +57,7 @@ public sealed class LevelCheckTests
     {
         // scene, finishable, the error it must report (null: none)
         { "Finishable", true, null },
+        { "FreedCell", true, null },
         { "DeadEnd", false, null },
         { "UnreachableExit", false, "scenes/UnreachableExit.yaml:37: 'Level/Room/DoorOpen': has operations but starts untappable and no action makes it tappable" },
         { "ItemNeverAdded", false, "scenes/ItemNeverAdded.yaml:47: 'Level/Items/Key': item is never added to the inventory" },
@@ -128,5 +129,23 @@ public sealed class LevelCheckTests
     public void The_hint_says_when_nothing_leads_out()
     {
         Assert.Equal("no taps from here reach the exit", new LevelChecker(Fixtures).Hint("DeadEnd", new[] { "Level/Room/KeyPickup" }));
+    }
+
+    [Fact]
+    public void The_same_items_in_other_cells_are_another_state()
+    {
+        // The key ends in the first cell when the stone goes into the hole before the key is taken, in the second
+        // when both are taken first: the freed first cell keeps its place.
+        StateKey After(params string[] taps)
+        {
+            using var session = new LevelSession(Fixtures, "FreedCell");
+            Assert.True(session.Load(out var error), error);
+            foreach (var label in taps) session.Tap(session.Targets().Single(t => t.Label == "Level/" + label).Point);
+            Assert.Equal(new[] { "Key" }, Inventory.Instance!.AddedInventoryObjects.Select(i => i.gameObject.Name));
+            return session.StateKey();
+        }
+        var first = After("Room/StonePickup", "HUD/Strip/Cell0 [Stone]", "Room/Hole", "Room/KeyPickup");
+        var second = After("Room/StonePickup", "Room/KeyPickup", "HUD/Strip/Cell0 [Stone]", "Room/Hole");
+        Assert.NotEqual(first, second);
     }
 }

@@ -72,6 +72,19 @@ CLOCKTOWER = {
     "shadow": "#000000",
 }
 
+NIGHTTRAIN = {
+    "ink": "#1F1420",
+    "wood_hi": "#DE9259", "wood": "#BC6A3C", "wood_lo": "#7F3F22",     # polished mahogany, a step warmer than the panels
+    "trim_hi": "#9C6A4C", "trim": "#7A4A33", "trim_lo": "#55301F",     # the compartment's rosewood frames
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3E2C3C", "inside_lo": "#1C1420",
+    "glass_hi": "#B9C8EA", "glass_lo": "#56689A",                      # moonlight on the door's glass
+    "outside_hi": "#56648A", "outside_lo": "#1E2438",                  # the dim gangway beyond
+    "steel_hi": "#E4E6EE", "steel": "#A9ADBD", "steel_lo": "#6B6F82",
+    "lamp_on": "#FFE08A", "lamp_off": "#5E5668",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -123,6 +136,15 @@ THEMES = {
             ("drawer", "drawer_open", 340, 212, {"open": True}),
             ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "nighttrain": {
+        "palette": NIGHTTRAIN,
+        "props": [
+            ("door", "door_closed", 170, 330, {"glass": True}),
+            ("door", "door_open", 170, 330, {"glass": True, "open": True}),
+            ("cabinet", "panel_closed", 112, 120, {}),
+            ("cabinet", "panel_open", 112, 120, {"open": True}),
         ],
     },
 }

@@ -31,6 +31,7 @@ public sealed class LevelSession : IDisposable
     private StateKey[] _lastInner = Array.Empty<StateKey>();
     private Minigame.Minigame[] _minigames = Array.Empty<Minigame.Minigame>();
     private Inventory? _inventory;
+    private InventoryObjectsManager[] _strips = Array.Empty<InventoryObjectsManager>();
     private LocationManager? _locations;
     private MentorController? _mentor;
     private string _loadError = "";
@@ -101,6 +102,7 @@ public sealed class LevelSession : IDisposable
         CollectPieces();
         CollectDrawOrderGroups();
         _inventory = Component.FindObjectOfType<Inventory>();
+        _strips = Roots.SelectMany(r => r.GetComponentsInChildren<InventoryObjectsManager>(includeInactive: true)).ToArray();
         _locations = Component.FindObjectOfType<LocationManager>();
         _mentor = Component.FindObjectOfType<MentorController>();
         error = "";
@@ -251,6 +253,14 @@ public sealed class LevelSession : IDisposable
             foreach (var item in _inventory!.AddedInventoryObjects) h.Add(item.gameObject.Name);
             h.Add('s');
             h.Add(_inventory.SelectedObject?.gameObject.Name);
+        }
+        // A freed cell keeps its place and fills first, so the same items can lie in other cells by the order they
+        // came and went; a tap on a cell is a tap on whatever lies in it, so the cells are part of the state.
+        foreach (var strip in _strips)
+        {
+            if (!strip.IsAlive()) continue;
+            h.Add('c');
+            foreach (var cell in strip.cellList) h.Add(cell.IsAlive() ? cell.GetObjectFromCell()?.gameObject.Name : "?");
         }
         if (_locations.IsAlive())
         {

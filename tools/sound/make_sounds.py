@@ -406,6 +406,26 @@ def cuckoo(rng):
     return fade(normalise(mix(*layers), -8.0), FX_RATE)
 
 
+def train_whistle(rng):
+    """The night express whistles as the connecting door opens: a three-note steam chord that swells, wavers and
+    trails off, with a hiss of steam under it."""
+    length = 1.6
+    n = int(length * FX_RATE)
+    out = [0.0] * n
+    for f in (587.3, 740.0, 880.0):
+        for i in range(n):
+            t = i / FX_RATE
+            env = min(1.0, t / 0.08) * min(1.0, (length - t) / 0.6)
+            bend = 1.0 - 0.03 * max(0.0, t - 1.0)
+            wob = 1.0 + 0.003 * math.sin(TAU * 6.0 * t)
+            ph = TAU * f * bend * wob * t
+            out[i] += env * (math.sin(ph) + 0.35 * math.sin(2 * ph) + 0.12 * math.sin(3 * ph))
+    hiss = [x * min(1.0, i / (0.05 * FX_RATE)) * math.exp(-i / (0.7 * FX_RATE)) for i, x in enumerate(noise(rng, n))]
+    hiss = highpass(lowpass(hiss, 6000, FX_RATE), 1500, FX_RATE)
+    voice = lowpass(out, 3000, FX_RATE)
+    return fade(normalise(mix(voice, [0.5 * h for h in hiss]), -7.0), FX_RATE, 0.01, 0.15)
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -500,6 +520,7 @@ def main():
         "star_twinkle": star_twinkle,
         "clock_strike": clock_strike,
         "cuckoo": cuckoo,
+        "train_whistle": train_whistle,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():

@@ -19,6 +19,7 @@ public sealed class LevelLayoutTests
         ["Observatory"] = new[] { "Room", "Desk", "Orrery", "Telescope" },
         ["ClockTower"] = new[] { "Room", "Bench", "Works" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
+        ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
     };
 
     public static TheoryData<string, int, int> Shapes()
