@@ -36,10 +36,9 @@ public sealed class ShippedFlowContentTests : IDisposable
     }
 
     [Fact]
-    public void Leaving_the_last_level_through_its_open_door_shows_the_win_panel()
+    public void Leaving_the_study_through_its_open_door_asks_for_a_rating_at_a_rating_level_and_goes_on()
     {
-        // Where the Study stands at the fourth (or eighth) level, its end asks for a rating first: the store here is
-        // the test's. Levels added before it move it on.
+        // The end of a rating level (the fourth, the eighth) asks for a rating first: the store here is the test's.
         var review = new Online.ScriptedReviewService();
         _host.Services.Register<IReviewService>(review);
         UI.ShippedMenuPath.OpenLevelFromStart(_host, "Study");
@@ -53,10 +52,7 @@ public sealed class ShippedFlowContentTests : IDisposable
         bool asks = Array.IndexOf(Clueworks.UILogic.UIGamePlayPanelControllerWithRate.RateLevels, PackConfigManager.Instance!.GetFullIndexBySceneName("Study")) >= 0;
         Assert.Equal(asks ? 1 : 0, review.Launches);
 
-        // The Study is the last level of the last pack: the level's menu shows the win panel and nothing loads.
-        Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
-        Assert.True(GameObject.Find("WinGameMenu")!.activeInHierarchy);
-        Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);
+        Levels.LevelPlaythrough.AssertLeftForTheNextLevel(_host, "Study");
         Assert.Empty(_failed);
         Assert.Empty(Problems());
     }

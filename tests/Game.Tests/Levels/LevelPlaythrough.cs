@@ -73,15 +73,29 @@ public abstract class LevelPlaythrough : IDisposable
         AssertLeftForTheNextLevel();
     }
 
-    /// <summary>After the last tap on the exit: the level is left complete, and the one after it is open and loaded.</summary>
-    protected void AssertLeftForTheNextLevel()
+    /// <summary>
+    /// After the last tap on the exit: the level is complete, and the one after it is open and loaded; after the
+    /// game's very last level the level stays and its menu shows the win panel.
+    /// </summary>
+    protected void AssertLeftForTheNextLevel() => AssertLeftForTheNextLevel(Host, _scene);
+
+    /// <inheritdoc cref="AssertLeftForTheNextLevel()"/>
+    public static void AssertLeftForTheNextLevel(HeadlessHost host, string scene)
     {
-        Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name != _scene, 600), "the level was not left");
         var packs = PackConfigManager.Instance!;
         var levels = packs.GetFullLevelList();
-        int here = packs.GetFullIndexBySceneName(_scene);
+        int here = packs.GetFullIndexBySceneName(scene);
+        if (here == levels.Count - 1)
+        {
+            var win = GameObject.Find(scene)!.FindChild("InGameMenu/WinGameMenu");
+            Assert.True(host.StepUntil(() => win is { activeInHierarchy: true }, 600), "the win panel did not open");
+            Assert.Equal(scene, host.Scenes.ActiveScene.Name);
+            Assert.Equal(LevelState.Level_Complete, levels[here].CurrentLevelState);
+            return;
+        }
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveScene.Name != scene, 600), "the level was not left");
         Assert.Equal(LevelState.Level_Complete, levels[here].CurrentLevelState);
         Assert.Equal(LevelState.Level_Open, levels[here + 1].CurrentLevelState);
-        Assert.Equal(levels[here + 1].LevelSceneName, Host.Scenes.ActiveScene.Name);
+        Assert.Equal(levels[here + 1].LevelSceneName, host.Scenes.ActiveScene.Name);
     }
 }

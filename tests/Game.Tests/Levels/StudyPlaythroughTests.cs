@@ -229,14 +229,9 @@ public sealed class StudyPlaythroughTests : IDisposable
         Assert.False(TouchHitTest.IsInverseTouchActive);
         Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
 
-        // Through the door: the level is complete and, the Study being the last level, the game is won.
+        // Through the door: the level is complete and the next one opens.
         Tap("Room/DoorOpen");
-        var win = Obj("InGameMenu/WinGameMenu");
-        Assert.True(_host.StepUntil(() => win!.activeInHierarchy, 600), "the win panel did not open");
-        Assert.Equal(LevelState.Level_Complete, PackConfigManager.Instance!.GetActualLevel()!.CurrentLevelState);
-        _host.Tap(UI.ShippedMenuPath.ScreenPointOf(win!.FindChild("MainMenu")!));
-        _host.Step();
-        Assert.Equal(GameConstants.SceneStartMenu, _host.Scenes.ActiveScene.Name);
+        LevelPlaythrough.AssertLeftForTheNextLevel(_host, "Study");
         Assert.Empty(_loadError);
     }
 }
