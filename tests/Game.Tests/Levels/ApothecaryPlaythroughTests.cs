@@ -19,10 +19,15 @@ public sealed class ApothecaryPlaythroughTests() : LevelPlaythrough("Apothecary"
 
     private string[] Marks => Recipe.Where(Marked).ToArray();
 
+    /// <summary>The strip's cell that shows a carried item (a freed cell is filled first, so not the pick-up order).</summary>
+    private int CellOf(string item) =>
+        Component.FindObjectOfType<InventoryObjectsManager>()!.GetCellIndexWithCurrentObject(
+            Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == item));
+
     /// <summary>Selects a carried item by its cell and taps a thing with it.</summary>
     private void Use(string item, string target)
     {
-        TapCell(Array.IndexOf(Carried, item));
+        TapCell(CellOf(item));
         Tap(target);
     }
 
@@ -73,7 +78,8 @@ public sealed class ApothecaryPlaythroughTests() : LevelPlaythrough("Apothecary"
         Assert.True(Get<Minigame.Minigame>("Counter/WeightPuzzle").IsWin);
         Assert.Equal(0, Get<GameplayObject>("Counter/Needle").Rotation);
         Assert.True(Shown("Counter/FootDrawerOpen"));
-        Assert.Equal(Localization.Get("Apothecary_Balanced"), RightText);
+        Assert.Equal(Parts("Apothecary_Balanced")[0], RightText);
+        Tap("Mentor/RightMentor/Continue");
         Tap("Counter/WeightPuzzle/Weight1/Pan");
         Assert.Equal(1, WeightShown(1)); // a balanced scale stays balanced
         Tap("Counter/DrawerKeyPickup");
@@ -89,21 +95,22 @@ public sealed class ApothecaryPlaythroughTests() : LevelPlaythrough("Apothecary"
         Use("Mortar", "Drawers/RootDrawerClosed");
         Assert.True(Shown("Drawers/RootDrawerClosed"));
         Assert.Equal(new[] { "DrawerKey", "Mortar" }, Carried);
-        TapCell(1); // put the mortar down again
+        TapCell(CellOf("Mortar")); // put the mortar down again
         Use("DrawerKey", "Drawers/RootDrawerClosed");
         Assert.True(Shown("Drawers/RootDrawerOpen"));
         Assert.Equal(new[] { "Mortar" }, Carried);
 
-        // The open drawer gives the root, then the spirit behind it, then nothing more.
+        // The open drawer gives the root, then the spirit and the matches behind it, then nothing more.
         Tap("Drawers/RootDrawerOpen");
         Assert.True(Shown("Drawers/SpiritPickup"));
+        Assert.True(Shown("Drawers/MatchesPickup"));
         Tap("Drawers/RootDrawerOpen");
-        Assert.Equal(new[] { "Mortar", "Root", "Spirit" }, Carried);
+        Assert.Equal(new[] { "Mortar", "Root", "Spirit", "Matches" }, Carried);
         Assert.False(Get<GameplayObject>("Drawers/RootDrawerOpen").IsActive);
 
         // Root and mortar make the ground root.
-        Use("Root", "HUD/InventoryStrip/Cell0");
-        Assert.Equal(new[] { "Spirit", "GroundRoot" }, Carried);
+        Use("Root", $"HUD/InventoryStrip/Cell{CellOf("Mortar")}");
+        Assert.Equal(new[] { "Spirit", "Matches", "GroundRoot" }, Carried);
         Assert.Equal(Localization.Get("Apothecary_Ground"), RightText);
 
         // The cauldron: the jars wait for a bubbling pot; the matches need fuel to burn.
@@ -113,11 +120,10 @@ public sealed class ApothecaryPlaythroughTests() : LevelPlaythrough("Apothecary"
         Tap("Cauldron/JarChamomile");
         Assert.Equal(Localization.Get("Apothecary_Shelf_Cold"), RightText);
         Assert.Empty(Marks);
-        Tap("Cauldron/MatchesPickup");
         Use("Matches", "Cauldron/BurnerEmpty");
         Assert.Equal(Localization.Get("Apothecary_No_Fuel"), RightText);
         Assert.Contains("Matches", Carried);
-        TapCell(Array.IndexOf(Carried, "Matches")); // put the matches down again
+        TapCell(CellOf("Matches")); // put the matches down again
         Use("Spirit", "Cauldron/BurnerEmpty");
         Assert.True(Shown("Cauldron/BurnerFilled"));
         Use("Matches", "Cauldron/BurnerFilled");
