@@ -35,6 +35,7 @@ public sealed class FirstPackPlaythroughTests : IDisposable
         host.Step(2);
         UI.ShippedMenuPath.OpenLevelList(host);
         UI.ShippedMenuPath.TapTileShowing(host, 0);
+        bool lastPack = PackConfigManager.Instance!.GetPacksCount() == 1;
 
         for (int i = 0; i < pack.Length; i++)
         {
@@ -42,8 +43,10 @@ public sealed class FirstPackPlaythroughTests : IDisposable
             CheckerRoutes.Tap(host, pack[i], routes[pack[i]]);
             host.StepThroughLoad();
             host.Step();
-            // From the fifth level's end on, a video is offered before the next level.
-            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1, ads.Shown.Contains(pack[i]));
+            // From the fifth level's end on, a video is offered before the next level; after the game's very last
+            // level there is no next level, and the game is won without one.
+            bool gameWon = lastPack && i == pack.Length - 1;
+            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1 && !gameWon, ads.Shown.Contains(pack[i]));
         }
 
         var stored = SettingsXml.Deserialize<GamePacks>(SettingsXml.DecodeText(File.ReadAllBytes(Path.Combine(_data, "UserSettings", "PackConfig.xml"))));
