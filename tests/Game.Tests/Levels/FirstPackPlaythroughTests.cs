@@ -39,7 +39,6 @@ public sealed class FirstPackPlaythroughTests : IDisposable
         host.Step(2);
         UI.ShippedMenuPath.OpenLevelList(host);
         UI.ShippedMenuPath.TapTileShowing(host, 0);
-        bool lastPack = PackConfigManager.Instance!.GetPacksCount() == 1;
 
         var prompted = new List<int>();
         for (int i = 0; i < pack.Length; i++)
@@ -51,9 +50,9 @@ public sealed class FirstPackPlaythroughTests : IDisposable
             host.Step();
             if (store.Requests > requests) prompted.Add(i + 1);
             // From the fifth level's end on, a video is offered before the next level; after the game's very last
-            // level there is no next level, and the game is won without one.
-            bool gameWon = lastPack && i == pack.Length - 1;
-            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1 && !gameWon, ads.Shown.Contains(pack[i]));
+            // level there is none, and the win panel comes instead.
+            bool nextLevel = i < pack.Length - 1 || CheckerRoutes.Packs().Length > 1;
+            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1 && nextLevel, ads.Shown.Contains(pack[i]));
         }
         // The rating prompt comes at the ends of the fourth and eighth levels.
         Assert.Equal(new[] { 4, 8 }.Where(n => n <= pack.Length), prompted);
