@@ -46,6 +46,19 @@ LIGHTHOUSE = {
     "shadow": "#000000",
 }
 
+APOTHECARY = {
+    "ink": "#2A1D14",
+    "wood_hi": "#D39A5E", "wood": "#B0713A", "wood_lo": "#7E4A22",     # warm oak, a step brighter than the shelves
+    "trim_hi": "#EFE2C0", "trim": "#D8C494", "trim_lo": "#A88F5C",     # parchment-coloured frames
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#4A3422", "inside_lo": "#22170E",
+    "glass_hi": "#DDF2DC", "glass_lo": "#7FB98C",                      # green shop-window glass
+    "outside_hi": "#2C4466", "outside_lo": "#152235",                  # the lane outside at night
+    "steel_hi": "#E0E4E0", "steel": "#A8B0AA", "steel_lo": "#6B746E",
+    "lamp_on": "#FFE58A", "lamp_off": "#6E6A5A",
+    "shadow": "#000000",
+}
+
 OBSERVATORY = {
     "ink": "#171B30",
     "wood_hi": "#D39A62", "wood": "#B0703F", "wood_lo": "#7C4A26",     # lamplit oak, warmer than the blue walls
@@ -111,6 +124,19 @@ THEMES = {
             ("drawer", "box_closed", 220, 138, {}),
             ("drawer", "box_open", 220, 138, {"open": True}),
             ("key", "key", 130, 80, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "apothecary": {
+        "palette": APOTHECARY,
+        "props": [
+            ("door", "door_closed", 170, 330, {"glass": True}),
+            ("door", "door_open", 170, 330, {"glass": True, "open": True}),
+            ("drawer", "drawer_closed", 220, 138, {}),
+            ("drawer", "drawer_open", 220, 138, {"open": True}),
+            ("drawer", "foot_drawer_closed", 120, 74, {}),
+            ("drawer", "foot_drawer_open", 120, 74, {"open": True}),
+            ("key", "key", 120, 74, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],
     },

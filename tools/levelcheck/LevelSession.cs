@@ -260,7 +260,8 @@ public sealed class LevelSession : IDisposable
         {
             if (!strip.IsAlive()) continue;
             h.Add('c');
-            foreach (var cell in strip.cellList) h.Add(cell.IsAlive() ? cell.GetObjectFromCell()?.gameObject.Name : "?");
+            foreach (var cell in strip.cellList)
+                h.Add(!cell.IsAlive() ? "?" : cell.GetObjectFromCell() is { } held && held.IsAlive() ? held.gameObject.Name : null);
         }
         if (_locations.IsAlive())
         {

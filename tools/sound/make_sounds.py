@@ -331,6 +331,50 @@ def flag_flap(rng):
     return fade(normalise(mix(*layers), -9.0), FX_RATE)
 
 
+def brew_bubble(rng):
+    """A right step of the Apothecary's brew: three round bubbles rising and popping in the pot, rising in pitch."""
+    total = int(0.42 * FX_RATE)
+    layers = []
+    for k, (at, f0) in enumerate(((0.0, 210.0), (0.11, 260.0), (0.21, 330.0))):
+        n = int(0.12 * FX_RATE)
+        tone = []
+        phase = 0.0
+        for i in range(n):
+            t = i / FX_RATE
+            # a bubble's note glides up as it grows and bursts
+            phase += f0 * (1.0 + 2.2 * t / 0.12) / FX_RATE
+            env = math.sin(math.pi * min(1.0, t / 0.12)) ** 1.5
+            tone.append(env * math.sin(TAU * phase))
+        pop = [x * math.exp(-i / (0.004 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.03 * FX_RATE)))]
+        layers.append(place(tone, at, FX_RATE, total))
+        layers.append(place([0.25 * x for x in resonator(pop, 1400 + 300 * k, 5, FX_RATE)], at + 0.1, FX_RATE, total))
+    return fade(normalise(lowpass(mix(*layers), 3000, FX_RATE), -7.0), FX_RATE)
+
+
+def brew_fizzle(rng):
+    """A wrong step of the brew: a sour hiss of steam over a low note that sags, unlike the bubbles of a right one."""
+    total = int(0.7 * FX_RATE)
+    hiss = [x * min(1.0, i / (0.02 * FX_RATE)) * math.exp(-i / (0.22 * FX_RATE)) for i, x in enumerate(noise(rng, total))]
+    hiss = highpass(lowpass(hiss, 6000, FX_RATE), 1800, FX_RATE)
+    sag = []
+    phase = 0.0
+    for i in range(int(0.55 * FX_RATE)):
+        t = i / FX_RATE
+        phase += (180.0 - 70.0 * t / 0.55) / FX_RATE
+        env = min(1.0, t / 0.02) * min(1.0, (0.55 - t) / 0.2)
+        sag.append(0.6 * env * math.tanh(1.4 * math.sin(TAU * phase)))
+    return fade(normalise(mix([0.7 * x for x in hiss], place(lowpass(sag, 1200, FX_RATE), 0.04, FX_RATE, total)), -8.0), FX_RATE)
+
+
+def flytrap_snap(rng):
+    """The flytrap snaps shut: a quick leafy swish and a wet, woody clack."""
+    total = int(0.3 * FX_RATE)
+    n = int(0.08 * FX_RATE)
+    swish = [x * math.sin(math.pi * i / n) for i, x in enumerate(noise(rng, n))]
+    swish = highpass(lowpass(swish, 4000, FX_RATE), 900, FX_RATE)
+    clack = [x * math.exp(-i / (0.006 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.1 * FX_RATE)))]
+    clack = mix(resonator(clack, 520, 7, FX_RATE), [0.5 * c for c in resonator(clack, 1150, 9, FX_RATE)])
+    return fade(normalise(mix(place([0.35 * x for x in swish], 0.0, FX_RATE, total), place(clack, 0.07, FX_RATE, total)), -6.0), FX_RATE)
 def orrery_whir(rng):
     """The orrery's clockwork runs once the planets are set: a soft whir of gears rising in pitch under a fast
     train of ticks, ending on a small bell."""
@@ -516,6 +560,9 @@ def main():
         "wrong_item": wrong_item,
         "foghorn": foghorn,
         "flag_flap": flag_flap,
+        "brew_bubble": brew_bubble,
+        "brew_fizzle": brew_fizzle,
+        "flytrap_snap": flytrap_snap,
         "orrery_whir": orrery_whir,
         "star_twinkle": star_twinkle,
         "clock_strike": clock_strike,
