@@ -46,6 +46,19 @@ LIGHTHOUSE = {
     "shadow": "#000000",
 }
 
+SHIPCABIN = {
+    "ink": "#24170F",
+    "wood_hi": "#D09A60", "wood": "#AE743F", "wood_lo": "#7C4C27",     # oiled oak, warmer than the hull planks
+    "trim_hi": "#8E6A48", "trim": "#6E4E33", "trim_lo": "#4C331F",     # tarred frame timber
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3E2C1E", "inside_lo": "#1C130C",
+    "glass_hi": "#D6E4EA", "glass_lo": "#8FA9B5",
+    "outside_hi": "#6E8596", "outside_lo": "#2E3E4E",                  # the storm beyond the hatch
+    "steel_hi": "#D8DCDD", "steel": "#9AA2A6", "steel_lo": "#5E676C",
+    "lamp_on": "#FFD36A", "lamp_off": "#5E5A52",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -72,6 +85,16 @@ THEMES = {
             ("drawer", "box_closed", 220, 138, {}),
             ("drawer", "box_open", 220, 138, {"open": True}),
             ("key", "key", 130, 80, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "shipcabin": {
+        "palette": SHIPCABIN,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("drawer", "drawer_closed", 272, 170, {}),
+            ("drawer", "drawer_open", 272, 170, {"open": True}),
             ("item_key", "item_key", 75, 75, {}),
         ],
     },
