@@ -53,6 +53,24 @@ public sealed class LevelCheckTests
         Assert.True(quick.StatesExplored < full.StatesExplored, $"{quick.StatesExplored} states with the short cut, {full.StatesExplored} without");
     }
 
+    [Fact]
+    public void A_face_of_a_ping_pong_sequence_is_a_different_state_on_the_way_up_and_on_the_way_down()
+    {
+        // Seen as one state, the search would replay a way to "Mid" that ends climbing when it needs falling.
+        using var session = new LevelSession(Fixtures, "PingPong");
+        Assert.True(session.Load(out var error), error);
+        void Tap(string face) => session.Tap(session.Targets().Single(t => t.Label == $"Level/Room/Gauge/{face}").Point);
+        Tap("Low");
+        var climbing = session.StateKey();
+        Tap("Mid");
+        Tap("High");
+        Assert.Equal(1, session.Roots.Single(r => r.Name == "Level").FindChild("Room/Gauge")!.GetComponent<Sequence.Sequence>()!.CurrentSequenceIndex);
+        Assert.NotEqual(climbing, session.StateKey());
+        Tap("Mid");
+        Tap("Low");
+        Assert.Equal(climbing, session.StateKey()); // up from the bottom again: the same state as the first climb
+    }
+
     public static TheoryData<string, bool, string?> BrokenLevels => new()
     {
         // scene, finishable, the error it must report (null: none)
