@@ -125,7 +125,9 @@ public class MenuWalkTests
 
         public void Expect(string scene)
         {
+            // A level comes through the loading screen's fade, a few frames after the tap.
             Host.Step(2);
+            Host.StepUntil(() => Host.Scenes.ActiveScene.Name == scene, 60);
             Assert.Equal(scene, Host.Scenes.ActiveScene.Name);
         }
 

@@ -111,7 +111,7 @@ public sealed class FlowFixture : IDisposable
         var exit = GameObject.Find("Exit")?.GetComponent<GameplayObject>();
         Assert.NotNull(exit);
         exit!.OnClick();
-        Host.Step();
+        Host.StepThroughLoad();
     }
 
     /// <summary>Runs an exit action of the kind a level would hold, from wherever the game is.</summary>

@@ -21,7 +21,7 @@ public sealed class LevelFlowTests
         fx.Ads.Note = () => $"{fx.Packs.ActualPackIndex}/{fx.Packs.ActualLevelIndex}";
 
         fx.RunExit("[Next Level]");
-        fx.Host.Step();
+        fx.Host.StepThroughLoad();
 
         Assert.Equal(video ? new[] { $"{pack}/{level}" } : Array.Empty<string>(), fx.Ads.Shown);
         Assert.Equal(FlowFixture.SceneName(nextPack, nextLevel), fx.ActiveScene);
@@ -42,7 +42,7 @@ public sealed class LevelFlowTests
         fx.PlayAt(0, 4);
 
         fx.RunExit("[Next Level]");
-        fx.Host.Step();
+        fx.Host.StepThroughLoad();
 
         Assert.Empty(fx.Ads.Shown);
         Assert.Contains("GameManager.ShowRewardedAds not shown!", fx.Lines);
@@ -72,7 +72,7 @@ public sealed class LevelFlowTests
         fx.Ads.Finish(RewardedVideoResult.Skipped);
         Assert.True(screen.activeSelf);
         Assert.Equal(5, fx.StoredLevelIndex());
-        fx.Host.Step();
+        fx.Host.StepThroughLoad();
 
         Assert.Equal("Scene_0_5", fx.ActiveScene);
         Assert.Contains("GameManager.ShowRewardedAds shown.", fx.Lines);
@@ -86,7 +86,7 @@ public sealed class LevelFlowTests
         fx.PlayAt(0, 2);
 
         fx.RunExit("[Next Level]");
-        fx.Host.Step();
+        fx.Host.StepThroughLoad();
 
         Assert.Equal("Scene_1_0", fx.ActiveScene);
         Assert.Equal((1, 0), (fx.Packs.ActualPackIndex, fx.Packs.ActualLevelIndex));
@@ -112,7 +112,7 @@ public sealed class LevelFlowTests
         fx.PlayAt(1, 1);
 
         var action = fx.RunExit(exit);
-        fx.Host.Step();
+        fx.Host.StepThroughLoad();
 
         Assert.Equal("StartMenu", fx.ActiveScene);
         Assert.Contains("GameManager.Instance.GameMenuController == null, incorrect state in game scenes", fx.Lines);
@@ -136,7 +136,7 @@ public sealed class LevelFlowTests
         fx.PlayAt(1, 1);
 
         fx.RunExit(exit);
-        fx.Host.Step();
+        fx.Host.StepThroughLoad();
 
         Assert.Equal(new[] { "WinGameMenu:False" }, menu.Opened);
         Assert.Empty(fx.Loaded);
@@ -153,7 +153,7 @@ public sealed class LevelFlowTests
 
         var action = fx.RunExit("Scene_1_1");
         Assert.True(action.loadScreenTemplate!.activeSelf);
-        fx.Host.Step();
+        fx.Host.StepThroughLoad();
 
         Assert.Equal("Scene_1_1", fx.ActiveScene);
         Assert.Equal((0, 2), (fx.Packs.ActualPackIndex, fx.Packs.ActualLevelIndex));

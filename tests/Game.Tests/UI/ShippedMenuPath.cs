@@ -1,3 +1,4 @@
+using Clueworks.Game.Tests.Flow;
 using Clueworks.Host;
 using Clueworks.Host.UI;
 using Clueworks.UILogic;
@@ -58,6 +59,7 @@ public static class ShippedMenuPath
         var tile = tiles.Where(t => t.Index == fullIndex).Select(t => t.Tile).FirstOrDefault();
         Assert.True(tile != null, $"no visible tile shows level {fullIndex}; the row shows {string.Join(", ", tiles.Select(t => t.Index))}");
         host.Tap(ScreenPointOf(tile!));
+        host.StepThroughLoad();
         host.Step();
     }
 }

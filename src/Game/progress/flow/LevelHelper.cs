@@ -114,8 +114,7 @@ public class LevelHelper
         }
         packs.ActualLevelIndex = levelIndex;
         if (packIndex is { } nextPack) packs.ActualPackIndex = nextPack;
-        LoadingScreen.Show(loadLevelTemplate);
-        LoadLevelScene(level);
+        LoadingScreen.LoadBehind(loadLevelTemplate, () => LoadLevelScene(level));
     }
 
     private static void LoadLevelScene(GameLevel level) => Engine.Current.Scenes.LoadScene(level.LevelSceneName);

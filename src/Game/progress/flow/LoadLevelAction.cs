@@ -63,8 +63,7 @@ public class LoadLevelAction : GameplayAction
             FailHandler();
             return;
         }
-        LoadingScreen.Show(loadScreenTemplate);
-        Engine.Current.Scenes.LoadScene(LevelName);
+        LoadingScreen.LoadBehind(loadScreenTemplate, () => Engine.Current.Scenes.LoadScene(LevelName));
     }
 
     public void WinGameHandler()

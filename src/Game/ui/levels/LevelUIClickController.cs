@@ -30,7 +30,6 @@ public class LevelUIClickController : Component
         }
         // The player is on a level from here on, as when the level flow starts one.
         GameManager.Instance?.SwitchToGameTransitionState(GameTransitionState.OnLevel);
-        LoadingScreen.Show(LoadingScreen.Create());
-        MenuNavigation.LoadScene(level.LevelSceneName);
+        LoadingScreen.LoadBehind(LoadingScreen.Create(), () => MenuNavigation.LoadScene(level.LevelSceneName));
     }
 }
