@@ -16,6 +16,7 @@ public sealed class LevelLayoutTests
     {
         ["Greenhouse"] = new[] { "Room", "Bench", "Cabinet" },
         ["Lighthouse"] = new[] { "Room", "Desk", "Spyglass", "Board" },
+        ["ShipCabin"] = new[] { "Room", "Table", "Chest" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
     };
 
