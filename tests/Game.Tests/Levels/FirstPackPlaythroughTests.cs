@@ -90,18 +90,29 @@ public sealed class FirstPackPlaythroughTests : IDisposable
         }
         var box = target!.GetComponent<BoxCollider>();
         Assert.True(box != null && box.enabled, $"{what}: '{label}' takes no taps");
+        if (PointIn(box!, target) is { } point) return point;
+        // While inverse touches are on, a tap reaches the object only through an open tunnel over it.
+        var root = GameObject.Find(slash < 0 ? path : path[..slash]);
+        foreach (var tunnel in root?.GetComponentsInChildren<TouchTonnelObject>() ?? Array.Empty<TouchTonnelObject>())
+            if (tunnel.IsActive && tunnel.ColliderComponent is { } ring && PointIn(ring, target) is { } through) return through;
+        Assert.Fail($"{what}: '{label}' is covered everywhere");
+        return default;
+    }
+
+    /// <summary>A screen point in <paramref name="box"/> where the hit test finds <paramref name="target"/>, or null.</summary>
+    private static Vector2? PointIn(BoxCollider box, GameObject target)
+    {
         var camera = UICamera.list[0];
-        var scale = target.transform.lossyScale;
+        var scale = box.gameObject.transform.lossyScale;
         foreach (var fraction in new[] { 0f, 0.5f, -0.5f, 0.85f, -0.85f })
             foreach (var other in new[] { 0f, 0.5f, -0.5f, 0.85f, -0.85f })
             {
-                var local = box!.center + new Vector3(fraction * box.size.X / 2, other * box.size.Y / 2, 0);
-                var world = target.transform.position + new Vector3(local.X * scale.X, local.Y * scale.Y, 0);
+                var local = box.center + new Vector3(fraction * box.size.X / 2, other * box.size.Y / 2, 0);
+                var world = box.gameObject.transform.position + new Vector3(local.X * scale.X, local.Y * scale.Y, 0);
                 var p = camera.WorldToScreenPoint(world);
                 var point = new Vector2(p.X, p.Y);
                 if (UICamera.HitTest(point) == target) return point;
             }
-        Assert.Fail($"{what}: '{label}' is covered everywhere");
-        return default;
+        return null;
     }
 }
