@@ -59,6 +59,19 @@ SHIPCABIN = {
     "shadow": "#000000",
 }
 
+CLOCKTOWER = {
+    "ink": "#2A1A14",
+    "wood_hi": "#C4834A", "wood": "#A8683A", "wood_lo": "#7A4626",     # the clockmaker's oak, warmer than the walls
+    "trim_hi": "#6E5A66", "trim": "#54424E", "trim_lo": "#3A2C36",     # dusk-dark timber frame
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3A2418", "inside_lo": "#1E120C",
+    "glass_hi": "#FFE6A8", "glass_lo": "#F6A24C",
+    "outside_hi": "#6A4A5E", "outside_lo": "#2E2028",                  # the dim stairwell going down
+    "steel_hi": "#E1E6EC", "steel": "#A9B3BF", "steel_lo": "#6A7483",
+    "lamp_on": "#FFD58A", "lamp_off": "#6A5A60",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -95,6 +108,17 @@ THEMES = {
             ("door", "door_open", 170, 330, {"open": True, "ladder": True}),
             ("drawer", "drawer_closed", 272, 170, {}),
             ("drawer", "drawer_open", 272, 170, {"open": True}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "clocktower": {
+        "palette": CLOCKTOWER,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("drawer", "drawer_closed", 340, 212, {}),
+            ("drawer", "drawer_open", 340, 212, {"open": True}),
+            ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],
     },

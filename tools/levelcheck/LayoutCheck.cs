@@ -21,7 +21,7 @@ public static class LayoutCheck
         if (cameras.Count == 0) return;
         var camera = cameras[0];
         int width = Screen.width, height = Screen.height;
-        float unitsPerPixel = 640f / height;
+        float unitsPerPixel = 1f / UIRoot.CurrentViewport.PixelsPerUnit; // the UI is 720 units high at 4:3, 640 where wider
         foreach (var root in session.Roots)
         {
             foreach (var io in root.GetComponentsInChildren<InteractiveObject>(includeInactive: true))

@@ -33,7 +33,6 @@ public sealed class LevelSession : IDisposable
     private Inventory? _inventory;
     private LocationManager? _locations;
     private MentorController? _mentor;
-    private SimpleInventoryStrip[] _strips = Array.Empty<SimpleInventoryStrip>();
     private string _loadError = "";
 
     public LevelSession(string contentRoot, string scene, int screenWidth = 1280, int screenHeight = 720)
@@ -104,7 +103,6 @@ public sealed class LevelSession : IDisposable
         _inventory = Component.FindObjectOfType<Inventory>();
         _locations = Component.FindObjectOfType<LocationManager>();
         _mentor = Component.FindObjectOfType<MentorController>();
-        _strips = Roots.SelectMany(r => r.GetComponentsInChildren<SimpleInventoryStrip>(includeInactive: true)).ToArray();
         error = "";
         return true;
     }
@@ -199,22 +197,15 @@ public sealed class LevelSession : IDisposable
     public bool ItemSelected => _inventory.IsAlive() && _inventory!.SelectedObject.IsAlive();
 
     /// <summary>An inventory cell that shows no item: a tap on it does nothing.</summary>
-    private bool IsEmptyCell(GameObject hit)
-    {
-        foreach (var strip in _strips)
-        {
-            if (!strip.IsAlive()) continue;
-            var shown = strip.ShownItems;
-            for (int i = 0; i < strip.cells.Count && i < shown.Count; i++)
-                if (strip.cells[i].IsAlive() && strip.cells[i].gameObject == hit) return !shown[i].IsAlive();
-        }
-        return false;
-    }
+    private static bool IsEmptyCell(GameObject hit) =>
+        hit.GetComponent<UICellItemController>() is { } cell && !cell.GetObjectFromCell().IsAlive();
 
     /// <summary>The object's path, and for an inventory cell the item it shows.</summary>
     private static string Label(GameObject hit)
     {
         var path = hit.GetPath();
+        if (hit.GetComponent<UICellItemController>() is { } cell)
+            return cell.GetObjectFromCell() is { } held && held.IsAlive() ? $"{path} [{held.gameObject.Name}]" : path;
         foreach (var item in hit.GetComponentsInChildren<InventoryObject>())
             if (item.gameObject != hit && item.IsVisible) return $"{path} [{item.gameObject.Name}]";
         return path;

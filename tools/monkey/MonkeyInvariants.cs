@@ -32,19 +32,25 @@ public static class MonkeyInvariants
         if (named.IsAlive() && !named!.IsSelected) yield return $"the inventory names {named.gameObject.Name} as selected but it is not";
         if (!named.IsAlive() && selected.Count > 0) yield return $"{selected[0].gameObject.Name} is selected but the inventory names none";
 
-        foreach (var strip in Component.FindObjectsOfType<SimpleInventoryStrip>())
+        foreach (var strip in Component.FindObjectsOfType<InventoryObjectsManager>())
         {
             if (!strip.IsAlive() || !strip.gameObject.activeInHierarchy) continue;
-            var cells = strip.ShownItems;
-            if (cells.Count == 0) continue;
-            for (int i = 0; i < cells.Count; i++)
+            var seen = new HashSet<InventoryObject>();
+            for (int i = 0; i < strip.cellList.Count; i++)
             {
-                var expected = i < carried.Length ? carried[i] : null;
-                if (!ReferenceEquals(cells[i], expected))
+                var cell = strip.cellList[i];
+                if (!cell.IsAlive()) continue;
+                var held = cell.GetObjectFromCell();
+                var state = cell.GetCellState();
+                if (!held.IsAlive())
                 {
-                    yield return $"cell {i} shows {cells[i]?.gameObject.Name ?? "nothing"} but the inventory holds {expected?.gameObject.Name ?? "nothing"} there";
-                    break;
+                    if (state != UICellItemController.CellVisualState.cell_empty) yield return $"cell {i} holds nothing but shows {state}";
+                    continue;
                 }
+                if (!carried.Contains(held!)) yield return $"cell {i} shows {held!.gameObject.Name}, which is not carried";
+                if (!seen.Add(held!)) yield return $"{held!.gameObject.Name} is in two cells";
+                var expected = held!.IsSelected ? UICellItemController.CellVisualState.cell_selected : UICellItemController.CellVisualState.cell_full;
+                if (state != expected) yield return $"cell {i} with {held.gameObject.Name} shows {state}, not {expected}";
             }
         }
     }

@@ -360,6 +360,45 @@ def tide_bubble(rng):
             bubble.append(math.sin(TAU * phase) * math.exp(-u / 0.025))
         layers.append(place(bubble, at, FX_RATE, total))
     return fade(normalise(mix(*layers), -9.0), FX_RATE)
+def clock_strike(rng):
+    """The tower clock strikes four: deep bronze strokes, each with its hum and a hammer knock, ringing on."""
+    total = int(4.6 * FX_RATE)
+    layers = []
+    for k in range(4):
+        at = k * 0.95
+        length = 4.6 - at
+        n = int(length * FX_RATE)
+        tone = []
+        for i in range(n):
+            t = i / FX_RATE
+            # a bell's hum, prime, minor third and fifth, each dying at its own rate
+            v = (0.55 * math.sin(TAU * 98.0 * t) * math.exp(-t / 2.2)
+                 + 1.0 * math.sin(TAU * 196.0 * t) * math.exp(-t / 1.4)
+                 + 0.45 * math.sin(TAU * 233.1 * t) * math.exp(-t / 0.9)
+                 + 0.3 * math.sin(TAU * 294.0 * t) * math.exp(-t / 0.7)
+                 + 0.18 * math.sin(TAU * 392.7 * t) * math.exp(-t / 0.4))
+            tone.append(v * min(1.0, t / 0.003) * min(1.0, (length - t) / 0.3))
+        knock = [x * math.exp(-i / (0.006 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.05 * FX_RATE)))]
+        knock = resonator(knock, 620, 4, FX_RATE)
+        layers.append(place(mix(tone, [1.5 * x for x in knock]), at, FX_RATE, total))
+    return fade(normalise(lowpass(mix(*layers), 2400, FX_RATE), -6.0), FX_RATE, 0.002, 0.2)
+
+
+def cuckoo(rng):
+    """The cuckoo pops out and calls: two soft falling notes, a wooden flute's tone with a breath of air."""
+    total = int(0.72 * FX_RATE)
+    layers = []
+    for at, f, length in ((0.0, 740.0, 0.26), (0.32, 587.3, 0.36)):
+        n = int(length * FX_RATE)
+        tone = []
+        for i in range(n):
+            t = i / FX_RATE
+            env = min(1.0, t / 0.02) * min(1.0, (length - t) / 0.08)
+            tone.append(env * (math.sin(TAU * f * t) + 0.18 * math.sin(TAU * 2 * f * t) + 0.06 * math.sin(TAU * 3 * f * t)))
+        breath = highpass(lowpass(noise(rng, n), 3000, FX_RATE), 900, FX_RATE)
+        env_b = [min(1.0, i / (0.01 * FX_RATE)) * math.exp(-i / (0.08 * FX_RATE)) for i in range(n)]
+        layers.append(place(mix(tone, [0.08 * b * e for b, e in zip(breath, env_b)]), at, FX_RATE, total))
+    return fade(normalise(mix(*layers), -8.0), FX_RATE)
 
 
 def ambient_loop(rng, seconds=48.0):
@@ -454,6 +493,8 @@ def main():
         "flag_flap": flag_flap,
         "match_strike": match_strike,
         "tide_bubble": tide_bubble,
+        "clock_strike": clock_strike,
+        "cuckoo": cuckoo,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():

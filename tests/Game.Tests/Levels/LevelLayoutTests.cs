@@ -17,6 +17,7 @@ public sealed class LevelLayoutTests
         ["Greenhouse"] = new[] { "Room", "Bench", "Cabinet" },
         ["Lighthouse"] = new[] { "Room", "Desk", "Spyglass", "Board" },
         ["ShipCabin"] = new[] { "Room", "Table", "Chest" },
+        ["ClockTower"] = new[] { "Room", "Bench", "Works" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
     };
 
@@ -42,7 +43,7 @@ public sealed class LevelLayoutTests
         UI.ShippedMenuPath.OpenLevelFromStart(host, scene);
         var level = GameObject.Find(scene)!;
         var camera = UICamera.list[0];
-        float unitsPerPixel = 640f / height;
+        float unitsPerPixel = 1f / UIRoot.CurrentViewport.PixelsPerUnit; // 720 units high at 4:3, 640 where wider
 
         var strip = LayoutCheck.ScreenRect(camera, level.FindChild("HUD/InventoryStrip")!.GetComponent<UIWidget>()!);
         var backButton = level.FindChild("HUD/BackButton")!;

@@ -22,7 +22,8 @@ public sealed class LighthousePlaythroughTests() : LevelPlaythrough("Lighthouse"
         var levels = PackConfigManager.Instance!.GetFullLevelList();
         int greenhouse = PackConfigManager.Instance.GetFullIndexBySceneName("Greenhouse");
         Assert.Equal("Lighthouse", levels[greenhouse + 1].LevelSceneName);
-        Assert.True(PackConfigManager.Instance.GetFullIndexBySceneName("Study") > greenhouse + 1); // the new levels stand between
+        // Other levels may come between it and the Study, which stands later in the pack.
+        Assert.True(PackConfigManager.Instance.GetFullIndexBySceneName("Study") > greenhouse + 1);
         Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
         Assert.Equal("Room", ShownLocation);
     }

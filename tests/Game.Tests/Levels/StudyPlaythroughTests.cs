@@ -54,7 +54,7 @@ public sealed class StudyPlaythroughTests : IDisposable
 
     private static string[] Carried => Inventory.Instance!.AddedInventoryObjects.Select(i => i.gameObject.Name).ToArray();
 
-    private static string[] InCells => Get<SimpleInventoryStrip>("HUD/InventoryStrip").ShownItems.Where(i => i != null).Select(i => i!.gameObject.Name).ToArray();
+    private static string[] InCells => Get<InventoryObjectsManager>("HUD/InventoryStrip").cellList.Select(c => c.GetObjectFromCell()).Where(i => i != null).Select(i => i!.gameObject.Name).ToArray();
 
     private static Minigame.Minigame Puzzle(string path) => Get<Minigame.Minigame>(path);
 

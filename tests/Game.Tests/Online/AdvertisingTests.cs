@@ -121,6 +121,26 @@ public sealed class AdvertisingTests
     }
 
     [Fact]
+    public void Shrunk_content_takes_the_new_factor_when_the_window_changes_shape()
+    {
+        var (host, _) = Start(adsOn: true, new HostOptions { ScreenWidth = 1920, ScreenHeight = 1080 });
+        using var __ = host;
+        var content = new GameObject("Content");
+        content.transform.localPosition = new Vector3(0, 10, 0);
+        var sizer = content.AddComponent<UISizeWithAdController>();
+        host.Step();
+
+        host.Screen.SetSize(2048, 1536); // 4:3: as if started there
+        Assert.Equal(1.2f, sizer.scaleFactor, 3);
+        Assert.Equal(1.08f, content.transform.localScale.X, 3);
+        Assert.Equal(70f, content.transform.localPosition.Y, 3);
+
+        host.Screen.SetSize(1920, 1080);
+        Assert.Equal(0.9f, content.transform.localScale.X, 3);
+        Assert.Equal(60f, content.transform.localPosition.Y, 3);
+    }
+
+    [Fact]
     public void The_strip_covers_the_bottom_with_ads_on_and_collapses_with_them_off_taking_what_sits_on_it_along()
     {
         var (host, _) = Start(adsOn: true);

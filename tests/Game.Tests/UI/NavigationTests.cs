@@ -72,6 +72,22 @@ public sealed class NavigationTests
         AssertWrites(fx, before, write);
     }
 
+    [Fact]
+    public void The_settings_scene_with_no_level_being_played_goes_back_to_the_start_menu_without_an_error()
+    {
+        using var fx = new MenuFixture();
+        fx.Packs.ActualPackIndex = -1;
+        fx.Packs.ActualLevelIndex = -1;
+        var errors = new List<string>();
+        void Record(LogMessage m) { if (m.Type is LogType.Error or LogType.Exception) errors.Add(m.Text); }
+        Log.MessageReceived += Record;
+        try { s_clicks["settings.back"](fx); }
+        finally { Log.MessageReceived -= Record; }
+
+        Assert.Equal(GameConstants.SceneStartMenu, fx.PendingLoad);
+        Assert.Empty(errors);
+    }
+
     /// <summary>Inside a level: the panel each button shows (or "closed"), and that no scene loads.</summary>
     [Theory]
     [InlineData("settings.back", "closed", "")]

@@ -38,6 +38,9 @@ public sealed class LevelSnapshot
         // Motion keeps no play state: what it moves lives in the widget and the transform, and it is under way
         // (which a snapshot refuses) only while it moves.
         typeof(LocationCrossFade), typeof(Pulse), typeof(SlideInOnEnable),
+        // Set once when the level starts and never changed by play.
+        typeof(UIInventoryCaptionController), typeof(UIProportionController), typeof(UIController),
+        typeof(ButtonUIController), typeof(UiTextLocalization),
     };
 
     // Per component type: whether having woken (it has Awake or OnDestroy of its own) and having started (its own

@@ -55,14 +55,15 @@ public sealed class PointerHover : Component
         return CursorShape.Arrow;
     }
 
-    private static bool IsStripCell(GameObject hit) =>
-        hit.GetComponentInParent<SimpleInventoryStrip>() is { } strip && strip.cells.Exists(c => c.IsAlive() && c.gameObject == hit);
+    private static bool IsStripCell(GameObject hit) => hit.GetComponent<UICellItemController>() != null;
 
     /// <summary>The item an inventory cell (or the item itself) shows under the pointer.</summary>
     public static InventoryObject? ItemIn(GameObject? hit)
     {
         if (hit == null) return null;
-        var item = hit.GetComponent<InventoryObject>() ?? hit.GetComponentInChildren<InventoryObject>();
+        // A cell keeps the items that left it, hidden, among its children: only the one it holds counts.
+        var item = hit.GetComponent<UICellItemController>() is { } cell ? cell.GetObjectFromCell()
+            : hit.GetComponent<InventoryObject>() ?? hit.GetComponentInChildren<InventoryObject>();
         return item != null && item.IsVisible ? item : null;
     }
 

@@ -40,6 +40,25 @@ public class UISizeWithAdController : Component, ILevelStateParticipant
         scaleState = ObjectScaleState.state_NotScaled;
         SetScreenProportions();
         if (manager != null) manager.OnAdChanged += CheckAdAndScaleIfNeed;
+        _screen = Engine.Current.Screen;
+        _screen.Resized += OnScreenResized;
+    }
+
+    private ScreenInfo? _screen;
+
+    /// <summary>
+    /// A desktop window that changes shape changes the factor: shrunk content takes the new factor's scale and
+    /// lift, as if the scene had started in that shape.
+    /// </summary>
+    private void OnScreenResized()
+    {
+        if (scaleObject == null) return;
+        float old = scaleFactor;
+        SetScreenProportions();
+        if (old == scaleFactor || scaleState != ObjectScaleState.state_Scaled) return;
+        var t = scaleObject.transform;
+        t.localScale = scaleVector * scaleFactor;
+        t.localPosition += Vector3.UnitY * (scaleDY * (scaleFactor - old));
     }
 
     protected override void Start() => Init();
@@ -94,6 +113,8 @@ public class UISizeWithAdController : Component, ILevelStateParticipant
 
     protected override void OnDestroy()
     {
+        if (_screen != null) _screen.Resized -= OnScreenResized;
+        _screen = null;
         if (manager.IsAlive()) manager!.OnAdChanged -= CheckAdAndScaleIfNeed;
     }
 }

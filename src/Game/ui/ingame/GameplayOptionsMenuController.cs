@@ -35,7 +35,9 @@ public class GameplayOptionsMenuController : Component
             inGame.CloseMenu();
             return;
         }
-        var level = PackConfigManager.Instance?.GetActualLevel();
+        // Reached as a scene with no level being played (the start menu clears it), the back goes to the start.
+        var packs = PackConfigManager.Instance;
+        var level = packs != null && packs.ActualPackIndex >= 0 && packs.ActualLevelIndex >= 0 ? packs.GetActualLevel() : null;
         MenuNavigation.LoadScene(level != null ? level.LevelSceneName : GameConstants.SceneStartMenu);
     }
 

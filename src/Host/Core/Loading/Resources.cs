@@ -38,4 +38,15 @@ public static class Resources
         Log.Error($"Template '{path}' was not found.");
         return null;
     }
+
+    /// <summary>
+    /// Makes a live copy of the template that a template field holds (<c>{ template: Kit/InventoryCell }</c>), as
+    /// <see cref="Instantiate(string, GameObject?)"/> does; logs and returns null for an object that is no such copy.
+    /// </summary>
+    public static GameObject? Instantiate(GameObject template, GameObject? parent = null)
+    {
+        if (template.TemplatePath is { } path) return Instantiate(path, parent);
+        Log.Error($"'{template.GetPath()}' is not a template object and cannot be copied.");
+        return null;
+    }
 }

@@ -19,6 +19,12 @@ public sealed class GameObject : EngineObject
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>
+    /// For the root of a template copy made in code or held by a template field, the template's path, so code
+    /// can make more copies of it (<see cref="Resources.Instantiate(GameObject, GameObject?)"/>); else null.
+    /// </summary>
+    public string? TemplatePath { get; internal set; }
+
     /// <summary>Layer index, 0 to 31 (see <see cref="Layers"/>).</summary>
     public int Layer { get; set; }
 

@@ -58,7 +58,12 @@ internal sealed class ScenePlan
             if (p.Parent != null) go.SetParent(ctx.Objects[p.Parent.Index]);
             ctx.Objects[i] = go;
         }
-        if (templatePath != null) ctx.Templates[templatePath] = ctx.Objects[Roots[0].Index];
+        if (templatePath != null)
+        {
+            var root = ctx.Objects[Roots[0].Index];
+            root.TemplatePath = templatePath;
+            ctx.Templates[templatePath] = root;
+        }
         for (int i = 0; i < Components.Count; i++)
             ctx.Components[i] = ctx.Objects[Components[i].Owner.Index].AddComponent(Components[i].Type);
         for (int i = 0; i < Assets.Count; i++)
