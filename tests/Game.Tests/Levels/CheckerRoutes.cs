@@ -70,31 +70,31 @@ public static class CheckerRoutes
         }
         var box = target!.GetComponent<BoxCollider>();
         Assert.True(box != null && box.enabled, $"{what}: '{label}' takes no taps");
-        if (PointIn(box!, target) is { } point) return point;
-        // While inverse touches are on, a tap reaches the object only through an open tunnel over it.
-        var root = GameObject.Find(slash < 0 ? path : path[..slash]);
-        foreach (var tunnel in root?.GetComponentsInChildren<TouchTonnelObject>() ?? Array.Empty<TouchTonnelObject>())
-            if (tunnel.IsActive && tunnel.ColliderComponent is { } ring && PointIn(ring, target) is { } through) return through;
+        // Its own box first; then, as the checker finds taps, points of every other box (a tunnel's hole over it).
+        foreach (var point in SamplePoints(box!))
+            if (UICamera.HitTest(point) == target) return point;
+        foreach (var other in Clueworks.Host.Engine.Current.Scenes.ActiveScene.RootObjects.SelectMany(r => r.GetComponentsInChildren<BoxCollider>()))
+            if (other.enabled && other != box)
+                foreach (var point in SamplePoints(other))
+                    if (UICamera.HitTest(point) == target) return point;
         Assert.Fail($"{what}: '{label}' is covered everywhere");
         return default;
     }
 
-    /// <summary>A screen point in <paramref name="box"/> where the hit test finds <paramref name="target"/>, or null.</summary>
-    private static Vector2? PointIn(BoxCollider box, GameObject target)
+    private static IEnumerable<Vector2> SamplePoints(BoxCollider box)
     {
         var camera = UICamera.list[0];
-        var scale = box.gameObject.transform.lossyScale;
+        var go = box.gameObject;
+        var scale = go.transform.lossyScale;
         foreach (var across in s_samples)
             foreach (var up in s_samples)
             {
                 var local = box.center + new Vector3(across * box.size.X / 2, up * box.size.Y / 2, 0);
-                var world = box.gameObject.transform.position + new Vector3(local.X * scale.X, local.Y * scale.Y, 0);
+                var world = go.transform.position + new Vector3(local.X * scale.X, local.Y * scale.Y, 0);
                 var p = camera.WorldToScreenPoint(world);
-                var point = new Vector2(p.X, p.Y);
-                if (UICamera.HitTest(point) == target) return point;
+                yield return new Vector2(p.X, p.Y);
             }
-        return null;
     }
 
-    private static readonly float[] s_samples = { 0f, 0.5f, -0.5f, 0.85f, -0.85f };
+    private static readonly float[] s_samples = { 0f, 0.6f, -0.6f, 0.3f, -0.3f, 0.85f, -0.85f };
 }
