@@ -71,6 +71,25 @@ public sealed class LevelCheckTests
         Assert.Equal(climbing, session.StateKey()); // up from the bottom again: the same state as the first climb
     }
 
+    [Fact]
+    public void The_same_items_in_other_cells_of_the_strip_are_a_different_state()
+    {
+        // A cell tap takes what is in that cell, so where an item sits is part of the state.
+        (string[] Cells, StateKey Key) Play(params string[] taps)
+        {
+            using var session = new LevelSession(Fixtures, "CellOrder");
+            Assert.True(session.Load(out var error), error);
+            foreach (var tap in taps) session.Tap(session.Targets().Single(t => t.Label == $"Level/Room/{tap}").Point);
+            var strip = session.Roots.Single(r => r.Name == "Level").GetComponentInChildren<UILogic.InventoryObjectsManager>()!;
+            return (strip.cellList.Select(c => c.GetObjectFromCell()?.gameObject.Name ?? "-").ToArray(), session.StateKey());
+        }
+        var before = Play("LeftPickup", "RightPickup", "Bin");
+        var after = Play("LeftPickup", "Bin", "RightPickup");
+        Assert.Equal(new[] { "-", "Right" }, before.Cells);
+        Assert.Equal(new[] { "Right", "-" }, after.Cells);
+        Assert.NotEqual(before.Key, after.Key);
+    }
+
     public static TheoryData<string, bool, string?> BrokenLevels => new()
     {
         // scene, finishable, the error it must report (null: none)

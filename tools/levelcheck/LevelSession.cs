@@ -31,6 +31,7 @@ public sealed class LevelSession : IDisposable
     private StateKey[] _lastInner = Array.Empty<StateKey>();
     private Minigame.Minigame[] _minigames = Array.Empty<Minigame.Minigame>();
     private Inventory? _inventory;
+    private InventoryObjectsManager? _strip;
     private LocationManager? _locations;
     private MentorController? _mentor;
     private string _loadError = "";
@@ -101,6 +102,7 @@ public sealed class LevelSession : IDisposable
         CollectPieces();
         CollectDrawOrderGroups();
         _inventory = Component.FindObjectOfType<Inventory>();
+        _strip = Component.FindObjectOfType<InventoryObjectsManager>();
         _locations = Component.FindObjectOfType<LocationManager>();
         _mentor = Component.FindObjectOfType<MentorController>();
         error = "";
@@ -251,6 +253,13 @@ public sealed class LevelSession : IDisposable
             foreach (var item in _inventory!.AddedInventoryObjects) h.Add(item.gameObject.Name);
             h.Add('s');
             h.Add(_inventory.SelectedObject?.gameObject.Name);
+        }
+        // An item keeps the cell it came into while others leave theirs, so which cell holds what depends on the
+        // way there, and a tap on a cell takes whatever is in it.
+        if (_strip.IsAlive())
+        {
+            h.Add('c');
+            foreach (var cell in _strip!.cellList) h.Add(cell.IsAlive() ? cell.GetObjectFromCell()?.gameObject.Name : "?");
         }
         if (_locations.IsAlive())
         {
