@@ -91,7 +91,7 @@ public sealed class GameSession : IDisposable
             DeviceId = DeviceIdFile.LoadOrCreate(dataFolder),
             Preferences = new FilePreferences(Path.Combine(dataFolder, PreferencesFileName)),
             Audio = audio,
-            UrlOpener = new XdgUrlOpener(),
+            UrlOpener = new XdgUrlOpener(XdgUrlOpener.ProgramFrom(Environment.GetEnvironmentVariable(XdgUrlOpener.ProgramVariable))),
         };
     }
 
@@ -110,6 +110,7 @@ public sealed class GameSession : IDisposable
         var host = new EngineHost(options);
         if (options.UrlOpener != null) host.Services.Register(options.UrlOpener);
         host.Services.Register<IMediationAds>(new DesktopMediationAds());
+        host.Services.Register<IReviewService>(new DesktopReviewService());
         SceneFiles.Install(host);
         UIToolkit.Install(host);
         var column = GameManager.LocalizationLanguage(host.App.SystemLanguage);

@@ -44,7 +44,14 @@ public sealed class MonkeyRun
     /// Error lines the game writes by design when a player does something that cannot work: tapping the house
     /// promotion before a promotion with a link has arrived (offline, it never does).
     /// </summary>
-    public static readonly HashSet<string> DesignedErrors = new(StringComparer.Ordinal) { "LoadCustomPromo.OpenUrl error: url is missing!" };
+    public static readonly HashSet<string> DesignedErrors = new(StringComparer.Ordinal)
+    {
+        "LoadCustomPromo.OpenUrl error: url is missing!",
+        // The headless host has no store: every review request fails, and the review routine logs it.
+        "GooglePlayRateMenuController: requestFlowOperation.Error != ReviewErrorCode.NoError",
+        "requestFlowOperation.Error != ReviewErrorCode.NoError",
+        nameof(ReviewErrorCode.PlayStoreNotFound),
+    };
 
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;

@@ -6,9 +6,15 @@ namespace Clueworks.Desktop.Platform;
 /// <summary>Opens http and https links in the desktop's browser through xdg-open, never through a shell.</summary>
 public sealed class XdgUrlOpener : IUrlOpener
 {
+    /// <summary>Names the program that opens links in place of xdg-open (a launcher of the player's choice, or a recorder in tests).</summary>
+    public const string ProgramVariable = "CLUEWORKS_URL_OPENER";
+    public const string DefaultProgram = "xdg-open";
+
     private readonly string _program;
 
-    public XdgUrlOpener(string program = "xdg-open") => _program = program;
+    public static string ProgramFrom(string? configured) => string.IsNullOrWhiteSpace(configured) ? DefaultProgram : configured.Trim();
+
+    public XdgUrlOpener(string program = DefaultProgram) => _program = program;
 
     /// <summary>The process that would open the link, or null when the link is not one we open.</summary>
     public ProcessStartInfo? CreateStartInfo(Uri url)

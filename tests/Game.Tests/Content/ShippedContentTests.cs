@@ -64,6 +64,18 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_level_of_the_built_in_packs_has_its_walkthrough_link_in_play_order()
+    {
+        var levels = UserSettings.Get<GamePacks>().Packs.Sum(p => p.GetLevelsCount());
+        var links = ApplicationSettings.Get<WalkthroughLinks>().Links;
+
+        Assert.Equal(levels, links.Count);
+        Assert.All(links, link => Assert.True(
+            !string.IsNullOrWhiteSpace(link) && Uri.TryCreate(GameConstants.kYouTubePrefix + link, UriKind.Absolute, out _), $"walkthrough link '{link}'"));
+        Assert.Equal(links.Count, links.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
     public void Every_level_of_the_built_in_packs_carries_the_shared_in_game_menu()
     {
         SceneFiles.Install(_host);

@@ -38,6 +38,9 @@ public sealed class ShippedFlowContentTests : IDisposable
     [Fact]
     public void Leaving_the_last_level_through_its_open_door_shows_the_win_panel()
     {
+        // The Study is the fourth level, whose end asks for a rating first: the store here is the test's.
+        var review = new Online.ScriptedReviewService();
+        _host.Services.Register<IReviewService>(review);
         UI.ShippedMenuPath.OpenLevelFromStart(_host, "Study");
         var door = GameObject.Find("DoorOpen")!.GetComponent<GameplayObject>()!;
 
@@ -45,7 +48,8 @@ public sealed class ShippedFlowContentTests : IDisposable
         _host.Step();
         Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
         door.OnClick();
-        _host.Step(2);
+        _host.Step(4);
+        Assert.Equal(1, review.Launches);
 
         // The Study is the last level of the last pack: the level's menu shows the win panel and nothing loads.
         Assert.Equal("Study", _host.Scenes.ActiveScene.Name);

@@ -140,7 +140,7 @@ public sealed class MenuControlTests
         fx.Host.Step();
 
         Assert.Equal(outcome == "quit", fx.Host.QuitRequested);
-        Assert.Equal(outcome == "review", fx.Lines.Contains("Review flow requested."));
+        Assert.Equal(outcome == "review", fx.Lines.Contains("GooglePlayRateMenuController: StartRate(null)"));
         Assert.Equal(outcome is "quit" or "review" ? null : outcome, loaded);
     }
 

@@ -19,9 +19,10 @@ public sealed class MenuFixture : IDisposable
     private readonly TestContent _content = new();
     private readonly List<LogMessage> _log = new();
 
-    public MenuFixture(int[]? packSizes = null, Platforms platform = Platforms.Android)
+    public MenuFixture(int[]? packSizes = null, Platforms platform = Platforms.Android, Action<TestContent>? content = null)
     {
         _content.WriteDefault("UserSettings", "PackConfig", TestContent.PackXml(packSizes ?? new[] { 10, 5, 5 }));
+        content?.Invoke(_content);
         _content.WriteSound("Tap the screen.wav", 0.2);
         _content.WriteSound("loop1.wav", 1.0);
         foreach (var file in new[] { "localization/Localization.csv", "templates/Alerts/LoadingPrefab.yaml", "templates/UI/BlackoutPanel.yaml" })

@@ -11,16 +11,26 @@ public class LoadLevelAction : GameplayAction
     public string LevelName = GameConstants.SceneNextLevelFlag;
     public GameObject? loadScreenTemplate;
 
+    private bool _awaitingRate;
+
     public override void Invoke()
     {
+        // While the rating sheet is on its way or up, another tap on the exit must not win the level again and
+        // load a level past the next one.
+        if (_awaitingRate) return;
         var manager = GameManager.Instance;
         manager?.LevelHelper?.WinLevel();
         Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke");
         if (manager != null && manager.NeedRate)
         {
-            // The game shows no rating prompt here: with one due, the level goes on at once as well.
             Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.StartRate");
-            BaseLevelLoading();
+            // The next level loads once the store's sheet has gone, whatever it reports.
+            _awaitingRate = true;
+            Clueworks.UILogic.GooglePlayRateMenuController.StartRate(() =>
+            {
+                _awaitingRate = false;
+                BaseLevelLoading();
+            });
             return;
         }
         Log.Info("GooglePlayRateMenuController: LoadLevelAction.Invoke.BaseLevelLoading");

@@ -35,12 +35,21 @@ public static class MenuNavigation
         Engine.Current.Scenes.LoadScene(name);
     }
 
-    /// <summary>In a level, switches the in-game menu to the panel <paramref name="name"/>; elsewhere loads that scene.</summary>
+    /// <summary>
+    /// In a level, switches the in-game menu to the panel <paramref name="name"/>; elsewhere loads that scene. A
+    /// way back that names a menu the level has no panel for (a scene of the menus outside) closes the menu,
+    /// rather than leaving the player on the dimmed screen with no panel and nothing to tap.
+    /// </summary>
     public static void Go(string name)
     {
         var menu = InGameMenu;
-        if (menu != null) menu.MakeTransition(name);
-        else LoadScene(name);
+        if (menu == null) LoadScene(name);
+        else if (menu.menuDic.ContainsKey(name)) menu.MakeTransition(name);
+        else
+        {
+            Log.Warning($"Menu: the level has no '{name}' panel to go to; back to play.");
+            menu.CloseMenu();
+        }
     }
 
     /// <summary>Remembers where the side menu under <paramref name="key"/> returns to.</summary>

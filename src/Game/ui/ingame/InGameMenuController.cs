@@ -96,8 +96,8 @@ public class InGameMenuController : Component, IInGameMenu
         currentMenu = DefaultMenu;
     }
 
-    /// <summary>Asks the store for a review; the rate prompts hook in here.</summary>
-    public void OpenRateMeWindow(Action? rateMeCallbackAction) => ReviewFlow.Start();
+    /// <summary>Asks the store for a review; nothing waits for it.</summary>
+    public void OpenRateMeWindow(Action? rateMeCallbackAction) => GooglePlayRateMenuController.StartRate();
 
     public void CloseRateMeMenu()
     {

@@ -46,28 +46,16 @@ public class SelectLevelMenuController : Component
     public void OnLeftButtonClick()
     {
         MenuNavigation.PlayTap();
-        if (levelUIController == null) return;
-        levelUIController.MoveTemplatesToSide(levelUIController.StartTemplateIndex - 1, false);
-        CheckButtons();
+        levelUIController?.StepAndShowArrows(false, leftButton, rightButton);
     }
 
     public void OnRightButtonClick()
     {
         MenuNavigation.PlayTap();
-        if (levelUIController == null) return;
-        levelUIController.MoveTemplatesToSide(levelUIController.StartTemplateIndex + 1, true);
-        CheckButtons();
+        levelUIController?.StepAndShowArrows(true, leftButton, rightButton);
     }
 
     public void OnFacebookButtonClick() => MenuNavigation.PlayTap();
 
-    /// <summary>Left shows unless the first level is leftmost, right unless the last level is on the row.</summary>
-    public void CheckButtons()
-    {
-        if (levelUIController == null) return;
-        int start = levelUIController.StartTemplateIndex;
-        int n = PackConfigManager.Instance?.GetFullLevelList().Count ?? 0;
-        if (leftButton.IsAlive()) leftButton!.SetActive(start != 0);
-        if (rightButton.IsAlive()) rightButton!.SetActive(start < n - levelUIController.templateLevelList.Length);
-    }
+    public void CheckButtons() => levelUIController?.ShowArrows(leftButton, rightButton);
 }

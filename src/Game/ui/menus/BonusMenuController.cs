@@ -59,6 +59,6 @@ public class BonusMenuController : Component
     {
         MenuNavigation.PlayTap();
         Log.Info("GooglePlayRateMenuController: BonusMenuController.OnRateNowButtonClick");
-        ReviewFlow.Start();
+        GooglePlayRateMenuController.StartRate();
     }
 }

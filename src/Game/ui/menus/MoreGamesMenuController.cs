@@ -19,7 +19,7 @@ public class MoreGamesMenuController : Component
     public void OnRateButtonClick()
     {
         MenuNavigation.PlayTap();
-        ReviewFlow.Start();
+        GooglePlayRateMenuController.StartRate();
     }
 
     public void OnFacebookButtonClick() => MenuNavigation.PlayTap();

@@ -39,7 +39,7 @@ public class OptionsMenuController : Component
     public void OnRateButtonClick()
     {
         MenuNavigation.PlayTap();
-        ReviewFlow.Start();
+        GooglePlayRateMenuController.StartRate();
     }
 
     // Music: the tap comes first. Sound: after the toggle, so muting is silent and unmuting is heard.

@@ -10,7 +10,7 @@ public class WinGameMenuController : Component
         if (MenuNavigation.BackKeyDown) OnExitButtonClick();
     }
 
-    public void OnExitButtonClick() => ReviewFlow.Start();
+    public void OnExitButtonClick() => GooglePlayRateMenuController.StartRate();
 
     /// <summary>Leaves the won game for the start menu.</summary>
     public void OnMenuButtonClick()
