@@ -42,8 +42,10 @@ public sealed class FirstPackPlaythroughTests : IDisposable
             CheckerRoutes.Tap(host, pack[i], routes[pack[i]]);
             host.StepThroughLoad();
             host.Step();
-            // From the fifth level's end on, a video is offered before the next level.
-            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1, ads.Shown.Contains(pack[i]));
+            // From the fifth level's end on, a video is offered before the next level; the last level of the last
+            // pack has none to come and goes to the win panel.
+            bool wonTheGame = i == pack.Length - 1 && CheckerRoutes.Packs().Length == 1;
+            Assert.Equal(i >= LevelHelper.LastLevelWithoutVideo + 1 && !wonTheGame, ads.Shown.Contains(pack[i]));
         }
 
         var stored = SettingsXml.Deserialize<GamePacks>(SettingsXml.DecodeText(File.ReadAllBytes(Path.Combine(_data, "UserSettings", "PackConfig.xml"))));
