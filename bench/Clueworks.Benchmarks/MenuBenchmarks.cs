@@ -36,6 +36,9 @@ public class MenuBenchmarks
         Directory.CreateDirectory(Path.Combine(_data, "UserSettings"));
         File.WriteAllText(Path.Combine(_data, "UserSettings", "PackConfig.xml"), PackFile);
         _host = new HeadlessHost(new HostOptions { ContentRoot = ContentFolder.Locate(), DataFolder = _data });
+        // Reduced motion: a level loads at once instead of behind the loading screen's fade, so the tap
+        // measures the load and the first frame, not the fade's fixed time.
+        MotionPreference.SetReduced(_host.Prefs, true);
         SceneFiles.Install(_host);
         _host.DrawStage += () =>
         {

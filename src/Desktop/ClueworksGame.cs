@@ -41,6 +41,8 @@ public sealed class ClueworksGame : Game
     private long _drawnSignature;
     private bool _mustDraw = true;
     private double _sinceDraw;
+    private string? _drawnScene;
+    private readonly RunFigures _figures = new();
 
     /// <summary>Frames whose drawing was skipped because the screen had not changed.</summary>
     public int FramesSkipped { get; private set; }
@@ -96,6 +98,15 @@ public sealed class ClueworksGame : Game
     {
         if (_host == null) return;
         _renderer = new UIRenderer(GraphicsDevice, _host.Content);
+        var renderer = _renderer;
+        renderer.Preload(_host.Scenes.Persistent);
+        renderer.Preload(_host.Scenes.ActiveScene);
+        _host.Scenes.SceneLoaded += scene =>
+        {
+            // Drawing reports any picture still missing; a failed early load must not fail the scene load.
+            try { renderer.Preload(scene); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex); }
+        };
         _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
         _cursors = new CursorShapes(GraphicsDevice);
     }
@@ -201,9 +212,21 @@ public sealed class ClueworksGame : Game
         var pp = GraphicsDevice.PresentationParameters;
         _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight);
         _framesDrawn++;
-        if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
+        if (_framesDrawn == 1)
+        {
+            Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
+            _figures.Start(_framesDrawn);
+        }
+        var scene = host.Scenes.ActiveScene.Name;
+        if (scene != _drawnScene)
+        {
+            // The moment a scene is on screen: what start-up and level switches are timed by.
+            _drawnScene = scene;
+            Log.Info($"First frame of scene '{scene}' drawn.");
+        }
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
         {
+            if (frames > 1) Log.Info(_figures.Finish(_framesDrawn));
             if (_launch.ScreenshotPath != null) SaveScreenshot(_launch.ScreenshotPath, pp.BackBufferWidth, pp.BackBufferHeight);
             Exit();
         }

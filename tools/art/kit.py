@@ -59,6 +59,19 @@ SHIPCABIN = {
     "shadow": "#000000",
 }
 
+OBSERVATORY = {
+    "ink": "#171B30",
+    "wood_hi": "#D39A62", "wood": "#B0703F", "wood_lo": "#7C4A26",     # lamplit oak, warmer than the blue walls
+    "trim_hi": "#6F83BC", "trim": "#4A5C98", "trim_lo": "#2F3C6C",     # the dome's deep blue paint
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#2C3150", "inside_lo": "#141729",
+    "glass_hi": "#C8D6F0", "glass_lo": "#7F93C4",
+    "outside_hi": "#2F4C8A", "outside_lo": "#0F1B3A",                  # the night outside the door
+    "steel_hi": "#DCE2EE", "steel": "#A3AEC4", "steel_lo": "#646F88",
+    "lamp_on": "#FFE08A", "lamp_off": "#5E6680",
+    "shadow": "#000000",
+}
+
 CLOCKTOWER = {
     "ink": "#2A1A14",
     "wood_hi": "#C4834A", "wood": "#A8683A", "wood_lo": "#7A4626",     # the clockmaker's oak, warmer than the walls
@@ -108,6 +121,19 @@ THEMES = {
             ("door", "door_open", 170, 330, {"open": True, "ladder": True}),
             ("drawer", "drawer_closed", 272, 170, {}),
             ("drawer", "drawer_open", 272, 170, {"open": True}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "observatory": {
+        "palette": OBSERVATORY,
+        "props": [
+            ("door", "door_closed", 160, 320, {}),
+            ("door", "door_open", 160, 320, {"open": True}),
+            ("drawer", "drawer_closed", 250, 150, {}),
+            ("drawer", "drawer_open", 250, 150, {"open": True}),
+            ("drawer", "box_closed", 150, 94, {}),
+            ("drawer", "box_open", 150, 94, {"open": True}),
+            ("key", "key", 110, 68, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],
     },

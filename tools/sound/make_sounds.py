@@ -360,6 +360,40 @@ def tide_bubble(rng):
             bubble.append(math.sin(TAU * phase) * math.exp(-u / 0.025))
         layers.append(place(bubble, at, FX_RATE, total))
     return fade(normalise(mix(*layers), -9.0), FX_RATE)
+def orrery_whir(rng):
+    """The orrery's clockwork runs once the planets are set: a soft whir of gears rising in pitch under a fast
+    train of ticks, ending on a small bell."""
+    total = int(1.5 * FX_RATE)
+    n = int(1.1 * FX_RATE)
+    whir = []
+    phase = 0.0
+    for i in range(n):
+        t = i / FX_RATE
+        f = 70 + 60 * t / 1.1
+        phase += f / FX_RATE
+        env = min(1.0, t / 0.15) * min(1.0, (1.1 - t) / 0.3)
+        whir.append(env * (math.sin(TAU * phase) + 0.4 * math.sin(3 * TAU * phase)))
+    layers = [lowpass(whir, 700, FX_RATE)]
+    t = 0.02
+    while t < 1.05:
+        layers.append(place([0.45 * x for x in metal_tick(rng, 0.02, (2300, 3400), 0.004)], t, FX_RATE, total))
+        t += 0.055 - 0.025 * t / 1.05
+    layers.append(place([0.5 * x for x in bell(1568.0, 0.4, FX_RATE, 0.2)], 1.08, FX_RATE, total))
+    return fade(normalise(mix(*layers), -7.0), FX_RATE, 0.01, 0.05)
+
+
+def star_twinkle(rng):
+    """A star lit or dimmed in the eyepiece: two quick glassy notes, a fifth apart, with a shimmer."""
+    total = int(0.45 * FX_RATE)
+    layers = []
+    for k, f in enumerate((1318.5, 1975.5)):
+        layers.append(place([(0.7 if k else 1.0) * x for x in bell(f, 0.38, FX_RATE, 0.12, bright=0.6)], k * 0.06, FX_RATE, total))
+    n = int(0.3 * FX_RATE)
+    shimmer = highpass(noise(rng, n), 5000, FX_RATE)
+    layers.append([0.08 * x * math.exp(-i / (0.08 * FX_RATE)) for i, x in enumerate(shimmer)])
+    return fade(normalise(mix(*layers), -9.0), FX_RATE)
+
+
 def clock_strike(rng):
     """The tower clock strikes four: deep bronze strokes, each with its hum and a hammer knock, ringing on."""
     total = int(4.6 * FX_RATE)
@@ -493,6 +527,8 @@ def main():
         "flag_flap": flag_flap,
         "match_strike": match_strike,
         "tide_bubble": tide_bubble,
+        "orrery_whir": orrery_whir,
+        "star_twinkle": star_twinkle,
         "clock_strike": clock_strike,
         "cuckoo": cuckoo,
     }

@@ -40,6 +40,9 @@ public sealed class AtlasStore
         return true;
     }
 
+    /// <summary>The picture file of an atlas, or null when there is no such atlas.</summary>
+    public string? TexturePathOf(string atlas) => UIAtlas.Get(FileName(atlas))?.TexturePath;
+
     /// <summary>Atlas files are named in lower case; a scene that writes "UI" for "ui" still finds it.</summary>
     private string FileName(string atlas)
     {

@@ -17,6 +17,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly short[] _indices = new short[MaxQuads * 6];
     private Texture2D? _texture;
+    private BlendState? _flushBlend;
     private int _quads;
 
     public QuadBatch(GraphicsDevice device)
@@ -62,9 +63,16 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     /// A quad from its corners in local space: bottom left, bottom right, top left, top right, with the texture
     /// coordinates of the bottom-left and top-right corners.
     /// </summary>
-    public void AddQuad(Texture2D texture, float x0, float y0, float x1, float y1, float u0, float vBottom, float u1, float vTop, Color color)
+    public void AddQuad(Texture2D texture, float x0, float y0, float x1, float y1, float u0, float vBottom, float u1, float vTop, Color color) =>
+        AddQuad(texture, x0, y0, x1, y1, u0, vBottom, u1, vTop, color, false);
+
+    /// <summary>
+    /// A quad as above; an <paramref name="opaque"/> one (an opaque picture at full alpha) replaces what is
+    /// under it without blending, which the software renderer fills far faster and lets it drop what it covers.
+    /// </summary>
+    public void AddQuad(Texture2D texture, float x0, float y0, float x1, float y1, float u0, float vBottom, float u1, float vTop, Color color, bool opaque)
     {
-        Prepare(texture);
+        Prepare(texture, opaque ? BlendState.Opaque : Blend);
         int v = _quads * 4;
         var m = Transform;
         _vertices[v] = new VertexPositionColorTexture(Apply(x0, y0, m), color, new Vector2(u0, vBottom));
@@ -78,7 +86,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
-        Prepare(texture);
+        Prepare(texture, Blend);
         int v = _quads * 4;
         var m = Transform;
         _vertices[v] = Moved(bottomLeft, m);
@@ -94,10 +102,11 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private static Vector3 Apply(float x, float y, Matrix m) =>
         new(x * m.M11 + y * m.M21 + m.M41, x * m.M12 + y * m.M22 + m.M42, 0f);
 
-    private void Prepare(Texture2D texture)
+    private void Prepare(Texture2D texture, BlendState blend)
     {
-        if (_texture != texture || _quads >= MaxQuads) Flush();
+        if (_texture != texture || _flushBlend != blend || _quads >= MaxQuads) Flush();
         _texture = texture;
+        _flushBlend = blend;
     }
 
     /// <summary>Draws what was collected.</summary>
@@ -105,7 +114,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     {
         if (_quads == 0 || _texture == null) { _quads = 0; return; }
         var device = GraphicsDevice;
-        device.BlendState = Blend;
+        device.BlendState = _flushBlend ?? Blend;
         device.DepthStencilState = DepthStencilState.None;
         device.RasterizerState = RasterizerState.CullNone;
         _effect.Texture = _texture;

@@ -26,6 +26,8 @@ public sealed class UIRenderer : IDisposable
     private readonly UIDrawList _list = new();
     private readonly GuiRenderer _gui;
     private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
+    private bool _fillPending;
+    private UIViewport _fillViewport;
 
     public UIRenderer(GraphicsDevice device, ContentFolder content)
     {
@@ -39,7 +41,9 @@ public sealed class UIRenderer : IDisposable
     }
 
     /// <summary>Colour behind the UI inside the viewport.</summary>
-    public XColor Background { get; set; } = new(24, 26, 32);
+    public XColor Background { get; set; } = DefaultBackground;
+
+    public static readonly XColor DefaultBackground = new(24, 26, 32);
 
     /// <summary>Widgets drawn in the last frame.</summary>
     public int LastWidgetCount { get; private set; }
@@ -54,16 +58,25 @@ public sealed class UIRenderer : IDisposable
     /// </summary>
     public void Draw(EngineHost host, int targetWidth, int targetHeight)
     {
+        _textures.UploadDecoded();
         var kit = UIToolkit.TryGet(host);
         var main = Fit(kit?.Root, targetWidth, targetHeight);
         LastViewport = main;
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
-        _device.Clear(BarColor);
-        // A clear ignores the viewport, so the UI's own area is filled with a quad.
-        SetViewport(main);
-        Begin(main);
-        _batch.AddQuad(_textures.White, -main.VirtualWidth, -main.VirtualHeight, main.VirtualWidth, main.VirtualHeight, 0, 0, 1, 1, Background);
-        _batch.End();
+        if (!main.IsLetterboxed)
+        {
+            // No bars: one clear to the background is the whole fill (a clear is a memory fill, a quad is shaded).
+            _device.Clear(Background);
+            _fillPending = false;
+        }
+        else
+        {
+            // A clear ignores the viewport, so the UI's own area is filled with a quad, unless the first
+            // picture drawn covers it.
+            _device.Clear(BarColor);
+            _fillPending = true;
+            _fillViewport = main;
+        }
 
         int drawn = 0;
         var cameras = kit?.Cameras;
@@ -87,6 +100,28 @@ public sealed class UIRenderer : IDisposable
         // The immediate-mode GUI goes over everything, in window pixels.
         LastGuiCount = _gui.Draw(host, targetWidth, targetHeight);
     }
+
+    /// <summary>
+    /// Starts decoding every picture a scene's widgets name, shown or not yet, on worker threads, so the scene's
+    /// first frame waits only for the pictures it shows; pictures already loaded for an earlier scene are kept.
+    /// </summary>
+    public void Preload(Scene scene)
+    {
+        var paths = new List<string>();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            foreach (var widget in roots[i].GetComponentsInChildren<UIWidget>(includeInactive: true))
+            {
+                if (widget is UITexture { image: null, texturePath.Length: > 0 } texture) paths.Add(texture.texturePath);
+                else if (widget is UISprite sprite && _atlases.TexturePathOf(sprite.atlas) is { } atlas) paths.Add(atlas);
+            }
+        }
+        _textures.Preload(paths);
+    }
+
+    /// <summary>Pictures of the loaded scenes still decoding on worker threads.</summary>
+    public int DecodingPictures => _textures.Decoding;
 
     /// <summary>GUI commands drawn in the last frame.</summary>
     public int LastGuiCount { get; private set; }
@@ -120,6 +155,12 @@ public sealed class UIRenderer : IDisposable
         _list.Build(host, cullingMask);
         Begin(vp);
         var items = _list.Items;
+        if (_fillPending)
+        {
+            _fillPending = false;
+            if (!(vp == _fillViewport && items.Length > 0 && CoversOpaquely(items[0], view, vp)))
+                _batch.AddQuad(_textures.White, -vp.VirtualWidth, -vp.VirtualHeight, vp.VirtualWidth, vp.VirtualHeight, 0, 0, 1, 1, Background, Background.A == 255);
+        }
         for (int i = 0; i < items.Length; i++)
         {
             try { DrawWidget(items[i], view, vp.PixelsPerUnit); }
@@ -127,6 +168,24 @@ public sealed class UIRenderer : IDisposable
         }
         _batch.End();
         return items.Length;
+    }
+
+    /// <summary>An opaque picture at full alpha, square to the screen, over the whole viewport: nothing under it shows.</summary>
+    private bool CoversOpaquely(in UIDrawItem item, Matrix view, UIViewport vp)
+    {
+        if (item.Widget is not UITexture widget || item.Color.a < 1f) return false;
+        var texture = widget.image != null ? _textures.Get(widget.image) : widget.texturePath.Length > 0 ? _textures.Load(widget.texturePath) : null;
+        if (texture == null || !_textures.IsOpaque(texture)) return false;
+        var world = ToXna(item.World) * view;
+        if (MathF.Abs(world.M12) > 1e-5f || MathF.Abs(world.M21) > 1e-5f) return false;
+        var r = item.LocalRect;
+        float x0 = r.X, y0 = r.Y, x1 = r.Z, y1 = r.W;
+        if (widget.keepAspectRatio != AspectRatioSource.Free && texture.Width > 0 && texture.Height > 0)
+            FitAspect(widget, texture.Width, texture.Height, ref x0, ref y0, ref x1, ref y1);
+        var a = Vector2.Transform(new Vector2(x0, y0), world);
+        var b = Vector2.Transform(new Vector2(x1, y1), world);
+        float hw = vp.VirtualWidth / 2f, hh = vp.VirtualHeight / 2f;
+        return MathF.Min(a.X, b.X) <= -hw && MathF.Max(a.X, b.X) >= hw && MathF.Min(a.Y, b.Y) <= -hh && MathF.Max(a.Y, b.Y) >= hh;
     }
 
     private void Begin(UIViewport vp)
@@ -184,7 +243,7 @@ public sealed class UIRenderer : IDisposable
         if (sprite.flipX) (u0, u3) = (u3, u0);
         if (sprite.type != UISpriteType.Sliced || !f.HasBorder)
         {
-            _batch.AddQuad(texture, x0, y0, x1, y1, u0, vBottom, u3, vTop, color);
+            _batch.AddQuad(texture, x0, y0, x1, y1, u0, vBottom, u3, vTop, color, color.A == 255 && _textures.IsOpaque(texture));
             return;
         }
 
@@ -227,7 +286,7 @@ public sealed class UIRenderer : IDisposable
         }
         if (widget.keepAspectRatio != AspectRatioSource.Free && texture.Width > 0 && texture.Height > 0)
             FitAspect(widget, texture.Width, texture.Height, ref x0, ref y0, ref x1, ref y1);
-        _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color);
+        _batch.AddQuad(texture, x0, y0, x1, y1, 0, 1, 1, 0, color, color.A == 255 && _textures.IsOpaque(texture));
     }
 
     /// <summary>One side of the rectangle follows the other and the picture's proportions, about the widget's pivot.</summary>

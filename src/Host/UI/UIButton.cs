@@ -12,6 +12,7 @@ public sealed class UIButton : Component
     public List<EventDelegate> onClick = new();
 
     private bool _isEnabled = true;
+    private bool _clicking;
 
     /// <summary>A disabled button shows its disabled sprite and ignores taps.</summary>
     public bool isEnabled
@@ -28,7 +29,15 @@ public sealed class UIButton : Component
     public void OnClick()
     {
         if (!_isEnabled || !isActiveAndEnabled) return;
-        EventDelegate.Execute(onClick);
+        if (_clicking)
+        {
+            // A handler led back to this click (directly or through other buttons): once is enough.
+            Log.Error($"Button '{Name}' was clicked again by its own click handlers; the repeated click is ignored.");
+            return;
+        }
+        _clicking = true;
+        try { EventDelegate.Execute(onClick); }
+        finally { _clicking = false; }
     }
 
     /// <summary>Called with true when a press lands on the button and false when it ends.</summary>

@@ -49,14 +49,15 @@ public sealed class UIDrawList
 
     private void WalkList(IReadOnlyList<GameObject> roots)
     {
-        for (int i = 0; i < roots.Count; i++) Walk(roots[i], Matrix4x4.Identity, 0, 1f);
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i], 0, 1f);
     }
 
-    private void Walk(GameObject go, Matrix4x4 parentWorld, int panelDepth, float panelAlpha)
+    private void Walk(GameObject go, int panelDepth, float panelAlpha)
     {
         if (!go.activeInHierarchy || go._destroyPending) return;
         int order = _order++;
-        var world = go.transform.LocalMatrix() * parentWorld;
+        // Kept by the transform until something in its chain moves.
+        var world = go.transform.localToWorldMatrix;
         if (UIPanel.On(go) is { } panel)
         {
             panelDepth = panel.depth;
@@ -75,7 +76,7 @@ public sealed class UIDrawList
             }
         }
         var children = go.Children;
-        for (int i = 0; i < children.Count; i++) Walk(children[i], world, panelDepth, panelAlpha);
+        for (int i = 0; i < children.Count; i++) Walk(children[i], panelDepth, panelAlpha);
     }
 
     private void Add(in UIDrawItem item)
@@ -88,12 +89,21 @@ public sealed class UIDrawList
         _items[_count++] = item;
     }
 
+    /// <summary>Tree order is mostly draw order already: a frame whose order did not change skips the sort.</summary>
+    private bool IsSorted()
+    {
+        var items = _items;
+        for (int i = 1; i < _count; i++)
+            if (items[i].Key.CompareTo(items[i - 1].Key) < 0) return false;
+        return true;
+    }
+
     // Bottom-up merge sort into the kept scratch buffer: stable and without allocations (the framework's
     // sort with a comparer makes a delegate on each call).
     private void Sort()
     {
         int n = _count;
-        if (n < 2) return;
+        if (n < 2 || IsSorted()) return;
         var src = _items;
         var dst = _scratch;
         for (int width = 1; width < n; width *= 2)

@@ -62,7 +62,7 @@ internal static class UIHitTester
     /// <summary>True when the world point lies in the collider's box (edges included), seen in the box's own space.</summary>
     public static bool Contains(BoxCollider box, Vector3 world)
     {
-        if (!Matrix4x4.Invert(box.transform.localToWorldMatrix, out var inv)) return false;
+        if (!box.transform.TryGetWorldToLocal(out var inv)) return false;
         var local = Vector3.Transform(world, inv);
         float hx = System.Math.Abs(box.size.X) / 2f, hy = System.Math.Abs(box.size.Y) / 2f;
         return System.Math.Abs(local.X - box.center.X) <= hx && System.Math.Abs(local.Y - box.center.Y) <= hy;

@@ -143,6 +143,10 @@ public sealed class RenderScene : IDisposable
         var textures = Path.Combine(Path.GetDirectoryName(folder)!, "textures");
         Directory.CreateDirectory(textures);
         PngFile.Write(Path.Combine(textures, "halves.png"), 1, 2, new byte[] { 40, 180, 60, 255, 255, 255, 255, 128 });
+        // An opaque picture, and the same file cut short as a failed copy leaves it.
+        PngFile.Write(Path.Combine(textures, "wall.png"), 2, 2, new byte[] { 40, 80, 220, 255, 40, 80, 220, 255, 40, 80, 220, 255, 40, 80, 220, 255 });
+        var wall = File.ReadAllBytes(Path.Combine(textures, "wall.png"));
+        File.WriteAllBytes(Path.Combine(textures, "broken.png"), wall[..(wall.Length / 2)]);
         File.WriteAllText(Path.Combine(folder, "test.json"), """
             {"sprites":{
               "red":{"x":0,"y":0,"w":8,"h":8},

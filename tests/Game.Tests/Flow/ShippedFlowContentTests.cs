@@ -38,7 +38,8 @@ public sealed class ShippedFlowContentTests : IDisposable
     [Fact]
     public void Leaving_the_last_level_through_its_open_door_shows_the_win_panel()
     {
-        // Where the Study stands at a rating level (the fourth), its end asks for a rating first: the store here is the test's.
+        // Where the Study stands at the fourth (or eighth) level, its end asks for a rating first: the store here is
+        // the test's. Levels added before it move it on.
         var review = new Online.ScriptedReviewService();
         _host.Services.Register<IReviewService>(review);
         UI.ShippedMenuPath.OpenLevelFromStart(_host, "Study");
@@ -49,8 +50,8 @@ public sealed class ShippedFlowContentTests : IDisposable
         Assert.Equal("Study", _host.Scenes.ActiveScene.Name);
         door.OnClick();
         _host.Step(4);
-        bool rates = UILogic.UIGamePlayPanelControllerWithRate.RateLevels.Contains(PackConfigManager.Instance!.GetFullIndexBySceneName("Study"));
-        Assert.Equal(rates ? 1 : 0, review.Launches);
+        bool asks = Array.IndexOf(Clueworks.UILogic.UIGamePlayPanelControllerWithRate.RateLevels, PackConfigManager.Instance!.GetFullIndexBySceneName("Study")) >= 0;
+        Assert.Equal(asks ? 1 : 0, review.Launches);
 
         // The Study is the last level of the last pack: the level's menu shows the win panel and nothing loads.
         Assert.Equal("Study", _host.Scenes.ActiveScene.Name);

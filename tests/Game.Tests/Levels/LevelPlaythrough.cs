@@ -53,6 +53,26 @@ public abstract class LevelPlaythrough : IDisposable
 
     protected bool Shown(string path) => Get<GameplayObject>(path).IsVisible;
 
+    /// <summary>
+    /// The way out of a room whose door opens with the one key the player carries: back to the room, the key on the
+    /// closed door, then two taps on the open door (the owl's "escaped", then the next level).
+    /// </summary>
+    protected void OpenTheDoorWithTheKeyAndLeave()
+    {
+        Tap("HUD/BackButton");
+        TapCell(0);
+        Tap("Room/DoorClosed");
+        Assert.Empty(Carried);
+        Assert.True(Shown("Room/DoorOpen"));
+        Assert.Equal(Localization.Get($"{_scene}_Door_Open"), RightText);
+        Tap("Room/DoorOpen");
+        Assert.Equal(Localization.Get($"{_scene}_Escaped"), RightText);
+        Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
+
+        Tap("Room/DoorOpen");
+        AssertLeftForTheNextLevel();
+    }
+
     /// <summary>After the last tap on the exit: the level is left complete, and the one after it is open and loaded.</summary>
     protected void AssertLeftForTheNextLevel()
     {

@@ -117,17 +117,6 @@ public sealed class LighthousePlaythroughTests() : LevelPlaythrough("Lighthouse"
         Assert.Equal(new[] { "Key" }, Carried);
 
         // The exit: the key opens the stair door; the second tap on the open door leaves the level.
-        Tap("HUD/BackButton");
-        TapCell(0);
-        Tap("Room/DoorClosed");
-        Assert.Empty(Carried);
-        Assert.True(Shown("Room/DoorOpen"));
-        Assert.Equal(Localization.Get("Lighthouse_Door_Open"), RightText);
-        Tap("Room/DoorOpen");
-        Assert.Equal(Localization.Get("Lighthouse_Escaped"), RightText);
-        Assert.DoesNotContain(Log.Recent(), m => m.Type is LogType.Error or LogType.Exception);
-
-        Tap("Room/DoorOpen");
-        AssertLeftForTheNextLevel();
+        OpenTheDoorWithTheKeyAndLeave();
     }
 }

@@ -13,7 +13,7 @@ public sealed class ShippedScreenAdaptationTests
     public static TheoryData<string> Scenes()
     {
         var data = new TheoryData<string>();
-        var folder = Path.Combine(new HeadlessHost().Content.Root, "scenes");
+        var folder = Path.Combine(ContentFolder.Locate() ?? throw new InvalidOperationException("content folder not found"), "scenes");
         foreach (var file in Directory.GetFiles(folder, "*.yaml").Order()) data.Add(Path.GetFileNameWithoutExtension(file));
         return data;
     }

@@ -29,7 +29,7 @@ public static class BusySceneText
                 else sb.AppendLine($"              - UISprite: {{ atlas: UI, spriteName: cell, width: 28, height: 28, depth: {i} }}");
                 sb.AppendLine("              - BoxCollider: { size: [28, 28, 0] }");
                 if (i % 10 == 3)
-                    sb.AppendLine($"              - UIButton: {{ onClick: [ {{ target: UI/Group{group}/Item{i}, component: UIButton, method: OnClick }} ] }}");
+                    sb.AppendLine($"              - UIButton: {{ onClick: [ {{ target: UI/Group{group}/Item{i}, component: UISprite, method: ResetAndUpdateAnchors }} ] }}");
                 if (i == 0 && group < 5) sb.AppendLine($"              - {spinnerType}");
             }
             group++;

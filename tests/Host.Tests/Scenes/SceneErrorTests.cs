@@ -395,6 +395,30 @@ public sealed class SceneErrorTests : IDisposable
             "scenes/Broken.yaml:8", "Button", "UIButton.onClick[0]", "Poker has no method 'Opne' without arguments"
         },
         {
+            "button whose click handler is its own click",
+            """
+            objects:
+              - name: Button
+                components:
+                  - UIButton:
+                      onClick:
+                        - { target: Button, component: UIButton, method: OnClick }
+            """,
+            "scenes/Broken.yaml:6", "Button", "UIButton.onClick[0]", "a button's click handler cannot be the button's own OnClick"
+        },
+        {
+            "button whose click handler is its own click, found by method name",
+            """
+            objects:
+              - name: Button
+                components:
+                  - UIButton:
+                      onClick:
+                        - { method: OnClick }
+            """,
+            "scenes/Broken.yaml:6", "Button", "UIButton.onClick[0]", "a button's click handler cannot be the button's own OnClick"
+        },
+        {
             "click handler method on no component of the target",
             """
             objects:

@@ -106,6 +106,9 @@ public class EngineHost : IDisposable
         _startBuffer.Clear();
     }
 
+    /// <summary>Drops components destroyed before they could start from the list of those waiting to start.</summary>
+    internal void ForgetDestroyedStarts() => _pendingStart.RemoveAll(static c => c._destroyed);
+
     private static void RunList(List<Component?> list, ref bool dirty, LifecycleMask which)
     {
         int count = list.Count;

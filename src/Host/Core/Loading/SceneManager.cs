@@ -119,5 +119,7 @@ public sealed class SceneManager
         var old = ActiveScene;
         foreach (var root in old.RootObjects.ToArray()) _host.DestroyNow(root);
         old._host = null;
+        // Loads without a frame between them would otherwise keep every torn-down component reachable.
+        _host.ForgetDestroyedStarts();
     }
 }

@@ -86,6 +86,7 @@ public sealed class GameObject : EngineObject
             SetSceneRecursive(null, null);
             scene?.AddRoot(this);
         }
+        transform.InvalidateWorld();
         if (_host != null) _host.RefreshSubtree(this);
         else UpdateHierarchyFlag();
     }
@@ -105,7 +106,7 @@ public sealed class GameObject : EngineObject
 
     internal void DetachFromParentOrScene()
     {
-        if (_parent != null) { _parent._children.Remove(this); _parent = null; }
+        if (_parent != null) { _parent._children.Remove(this); _parent = null; transform.InvalidateWorld(); }
         else _scene?.RemoveRoot(this);
     }
 

@@ -4,7 +4,9 @@ namespace Clueworks.Host;
 
 /// <summary>
 /// Position, rotation (Euler degrees) and scale of a scene object relative to its parent. Every scene object
-/// has exactly one, created with it.
+/// has exactly one, created with it. The local and world matrices and the world inverse are kept until the
+/// object or one of its parents moves or is re-parented: drawing and touches read them every frame, and most
+/// objects never move.
 /// </summary>
 public sealed class Transform : Component
 {
@@ -12,22 +14,63 @@ public sealed class Transform : Component
     private Vector3 _localEulerAngles;
     private Vector3 _localScale = Vector3.One;
 
+    private Matrix4x4 _local;
+    private Matrix4x4 _world;
+    private Matrix4x4 _inverse;
+    private bool _localDirty = true;
+    // Invariant: a transform whose world matrix is stale has stale descendants too, so invalidation can stop
+    // at the first one already stale.
+    private bool _worldDirty = true;
+    private bool _inverseDirty = true;
+    private bool _invertible;
+
     public Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (value == _localPosition) return;
+            _localPosition = value;
+            LocalChanged();
+        }
     }
 
     public Vector3 localEulerAngles
     {
         get => _localEulerAngles;
-        set => _localEulerAngles = value;
+        set
+        {
+            if (value == _localEulerAngles) return;
+            _localEulerAngles = value;
+            LocalChanged();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (value == _localScale) return;
+            _localScale = value;
+            LocalChanged();
+        }
+    }
+
+    private void LocalChanged()
+    {
+        _localDirty = true;
+        InvalidateWorld();
+    }
+
+    /// <summary>The world matrices of this object and everything under it are stale (it moved or changed parent).</summary>
+    internal void InvalidateWorld()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        _inverseDirty = true;
+        var children = gameObject.Children;
+        for (int i = 0; i < children.Count; i++) children[i].transform.InvalidateWorld();
     }
 
     public Transform? parent => gameObject.Parent?.transform;
@@ -51,13 +94,30 @@ public sealed class Transform : Component
     {
         get
         {
-            var m = LocalMatrix();
-            for (var p = gameObject.Parent; p != null; p = p.Parent) m *= p.transform.LocalMatrix();
-            return m;
+            if (_worldDirty)
+            {
+                var p = gameObject.Parent;
+                _world = p == null ? LocalMatrix() : LocalMatrix() * p.transform.localToWorldMatrix;
+                _worldDirty = false;
+            }
+            return _world;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix => TryGetWorldToLocal(out var inv) ? inv : Matrix4x4.Identity;
+
+    /// <summary>The world-to-local matrix, or false when the object is scaled flat and has none.</summary>
+    internal bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        var world = localToWorldMatrix;
+        if (_inverseDirty)
+        {
+            _invertible = Matrix4x4.Invert(world, out _inverse);
+            _inverseDirty = false;
+        }
+        inverse = _inverse;
+        return _invertible;
+    }
 
     public Vector3 position
     {
@@ -69,7 +129,7 @@ public sealed class Transform : Component
         set
         {
             var p = gameObject.Parent;
-            _localPosition = p == null ? value : Vector3.Transform(value, p.transform.worldToLocalMatrix);
+            localPosition = p == null ? value : Vector3.Transform(value, p.transform.worldToLocalMatrix);
         }
     }
 
@@ -85,7 +145,7 @@ public sealed class Transform : Component
         set
         {
             var parentAngles = gameObject.Parent?.transform.eulerAngles ?? Vector3.Zero;
-            _localEulerAngles = value - parentAngles;
+            localEulerAngles = value - parentAngles;
         }
     }
 
@@ -106,8 +166,11 @@ public sealed class Transform : Component
 
     internal Matrix4x4 LocalMatrix()
     {
+        if (!_localDirty) return _local;
         const float toRad = MathF.PI / 180f;
         var rot = Quaternion.CreateFromYawPitchRoll(_localEulerAngles.Y * toRad, _localEulerAngles.X * toRad, _localEulerAngles.Z * toRad);
-        return Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(_localPosition);
+        _local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(_localPosition);
+        _localDirty = false;
+        return _local;
     }
 }

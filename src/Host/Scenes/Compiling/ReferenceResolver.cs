@@ -184,6 +184,16 @@ internal sealed class ReferenceResolver
     private static bool IsRelative(string path) =>
         path is "." or ".." || path.StartsWith("./", StringComparison.Ordinal) || path.StartsWith("../", StringComparison.Ordinal);
 
+    /// <summary>A button whose click handler is its own click would click itself for ever.</summary>
+    private ClickHandlerValue NotItsOwnClick(ClickHandlerValue handler, YamlNode methodNode, ValueSpot spot)
+    {
+        if (handler.Method == nameof(UIButton.OnClick) && handler.Target.Component?.Type == typeof(UIButton)
+            && handler.Target.Owner == spot.Owner && spot.Field.StartsWith(nameof(UIButton) + ".", StringComparison.Ordinal))
+            throw Error(spot.Scope, methodNode, spot.Owner, spot.Field,
+                "a button's click handler cannot be the button's own OnClick: each click would click it again, for ever");
+        return handler;
+    }
+
     internal ValuePlan ClickHandler(YamlNode node, ValueSpot spot)
     {
         if (node is not YamlMappingNode map) throw WrongKind(node, spot, "a click handler { target, component, method }");
@@ -214,10 +224,11 @@ internal sealed class ReferenceResolver
             var actual = reference.Component?.Type ?? typeof(Transform);
             if (EventDelegate.FindMethod(actual, method) == null)
                 throw Error(spot.Scope, methodNode, spot.Owner, spot.Field, $"{actual.Name} has no method '{method}' without arguments");
-            return new ClickHandlerValue(reference, method);
+            return NotItsOwnClick(new ClickHandlerValue(reference, method), methodNode, spot);
         }
         foreach (var c in target.Components)
-            if (EventDelegate.FindMethod(c.Type, method) != null) return new ClickHandlerValue(new ComponentReference(target, c), method);
+            if (EventDelegate.FindMethod(c.Type, method) != null)
+                return NotItsOwnClick(new ClickHandlerValue(new ComponentReference(target, c), method), methodNode, spot);
         throw Error(spot.Scope, methodNode, spot.Owner, spot.Field,
             $"no component of object '{target}' has a method '{method}' without arguments (it has: {ComponentList(target)})");
     }
