@@ -53,6 +53,43 @@ public sealed class LevelCheckTests
         Assert.True(quick.StatesExplored < full.StatesExplored, $"{quick.StatesExplored} states with the short cut, {full.StatesExplored} without");
     }
 
+    [Fact]
+    public void A_face_of_a_ping_pong_sequence_is_a_different_state_on_the_way_up_and_on_the_way_down()
+    {
+        // Seen as one state, the search would replay a way to "Mid" that ends climbing when it needs falling.
+        using var session = new LevelSession(Fixtures, "PingPong");
+        Assert.True(session.Load(out var error), error);
+        void Tap(string face) => session.Tap(session.Targets().Single(t => t.Label == $"Level/Room/Gauge/{face}").Point);
+        Tap("Low");
+        var climbing = session.StateKey();
+        Tap("Mid");
+        Tap("High");
+        Assert.Equal(1, session.Roots.Single(r => r.Name == "Level").FindChild("Room/Gauge")!.GetComponent<Sequence.Sequence>()!.CurrentSequenceIndex);
+        Assert.NotEqual(climbing, session.StateKey());
+        Tap("Mid");
+        Tap("Low");
+        Assert.Equal(climbing, session.StateKey()); // up from the bottom again: the same state as the first climb
+    }
+
+    [Fact]
+    public void The_same_items_in_other_cells_of_the_strip_are_a_different_state()
+    {
+        // A cell tap takes what is in that cell, so where an item sits is part of the state.
+        (string[] Cells, StateKey Key) Play(params string[] taps)
+        {
+            using var session = new LevelSession(Fixtures, "CellOrder");
+            Assert.True(session.Load(out var error), error);
+            foreach (var tap in taps) session.Tap(session.Targets().Single(t => t.Label == $"Level/Room/{tap}").Point);
+            var strip = session.Roots.Single(r => r.Name == "Level").GetComponentInChildren<UILogic.InventoryObjectsManager>()!;
+            return (strip.cellList.Select(c => c.GetObjectFromCell()?.gameObject.Name ?? "-").ToArray(), session.StateKey());
+        }
+        var before = Play("LeftPickup", "RightPickup", "Bin");
+        var after = Play("LeftPickup", "Bin", "RightPickup");
+        Assert.Equal(new[] { "-", "Right" }, before.Cells);
+        Assert.Equal(new[] { "Right", "-" }, after.Cells);
+        Assert.NotEqual(before.Key, after.Key);
+    }
+
     public static TheoryData<string, bool, string?> BrokenLevels => new()
     {
         // scene, finishable, the error it must report (null: none)

@@ -58,6 +58,18 @@ APOTHECARY = {
     "lamp_on": "#FFE58A", "lamp_off": "#6E6A5A",
     "shadow": "#000000",
 }
+SHIPCABIN = {
+    "ink": "#24170F",
+    "wood_hi": "#D09A60", "wood": "#AE743F", "wood_lo": "#7C4C27",     # oiled oak, warmer than the hull planks
+    "trim_hi": "#8E6A48", "trim": "#6E4E33", "trim_lo": "#4C331F",     # tarred frame timber
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3E2C1E", "inside_lo": "#1C130C",
+    "glass_hi": "#D6E4EA", "glass_lo": "#8FA9B5",
+    "outside_hi": "#6E8596", "outside_lo": "#2E3E4E",                  # the storm beyond the hatch
+    "steel_hi": "#D8DCDD", "steel": "#9AA2A6", "steel_lo": "#5E676C",
+    "lamp_on": "#FFD36A", "lamp_off": "#5E5A52",
+    "shadow": "#000000",
+}
 
 OBSERVATORY = {
     "ink": "#171B30",
@@ -140,6 +152,16 @@ THEMES = {
             ("item_key", "item_key", 75, 75, {}),
         ],
     },
+    "shipcabin": {
+        "palette": SHIPCABIN,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True, "ladder": True}),
+            ("drawer", "drawer_closed", 272, 170, {}),
+            ("drawer", "drawer_open", 272, 170, {"open": True}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
     "observatory": {
         "palette": OBSERVATORY,
         "props": [
@@ -201,6 +223,23 @@ def metal_defs(p):
     return rad("metal", p["metal_hi"], p["metal"], p["metal_lo"])
 
 
+def garden_path(p, sw):
+    return [f'  <path d="M22 300 Q110 280 198 300 V418 H22 Z" fill="{p["outside_lo"]}" opacity="0.9"/>',
+            f'  <path d="M80 418 L104 300 H116 L140 418 Z" fill="#E8D6A8" stroke="{p["ink"]}" stroke-width="{sw * 0.6}"/>',
+            f'  <ellipse cx="150" cy="80" rx="26" ry="26" fill="#FFF6C8" opacity="0.9"/>']
+
+
+def ladder(p, sw):
+    k = p["ink"]
+    rungs = "".join(f'<rect x="78" y="{y}" width="96" height="10" rx="3" fill="{p["wood_hi"]}" stroke="{k}" stroke-width="{sw * 0.6}"/>'
+                    for y in range(70, 400, 52))
+    return [f'  <ellipse cx="150" cy="80" rx="26" ry="26" fill="#FFF6C8" opacity="0.9"/>',
+            f'  <rect x="22" y="330" width="176" height="88" fill="{p["inside_hi"]}" opacity="0.85"/>',
+            f'  <rect x="72" y="40" width="12" height="378" rx="3" fill="{p["wood"]}" stroke="{k}" stroke-width="{sw * 0.6}"/>',
+            f'  <rect x="168" y="40" width="12" height="378" rx="3" fill="{p["wood"]}" stroke="{k}" stroke-width="{sw * 0.6}"/>',
+            "  " + rungs]
+
+
 def door(p, sw, opt):
     """A garden or house door in its frame, 220 x 420. Open: the leaf swung in against the hinge side,
     the outside showing through."""
@@ -213,10 +252,8 @@ def door(p, sw, opt):
          f'  <path d="M10 22 Q10 10 22 10 H198 Q210 10 210 22" fill="none" stroke="{p["trim_hi"]}" stroke-width="{sw * 0.8}"/>']
     if opt.get("open"):
         b += [f'  <rect x="22" y="22" width="176" height="396" fill="url(#out)" stroke="{k}" stroke-width="{sw}"/>',
-              # a path and a hedge beyond the doorway
-              f'  <path d="M22 300 Q110 280 198 300 V418 H22 Z" fill="{p["outside_lo"]}" opacity="0.9"/>',
-              f'  <path d="M80 418 L104 300 H116 L140 418 Z" fill="#E8D6A8" stroke="{k}" stroke-width="{sw * 0.6}"/>',
-              f'  <ellipse cx="150" cy="80" rx="26" ry="26" fill="#FFF6C8" opacity="0.9"/>',
+              # a ladder up to the deck beyond a ship's hatch, else a path and a hedge beyond the doorway
+              *(ladder(p, sw) if opt.get("ladder") else garden_path(p, sw)),
               # the leaf, seen edge-on against the hinge
               f'  <path d="M22 22 L62 38 V404 L22 418 Z" fill="url(#leaf)" stroke="{k}" stroke-width="{sw}" stroke-linejoin="round"/>',
               f'  <rect x="46" y="200" width="9" height="34" rx="4" fill="url(#metal)" stroke="{k}" stroke-width="{sw * 0.7}"/>']

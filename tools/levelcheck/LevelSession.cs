@@ -330,7 +330,7 @@ public sealed class LevelSession : IDisposable
                     h.Add('m'); h.Add(m.IsWin); h.Add(m.IsStarted);
                     break;
                 case Sequence.Sequence seq:
-                    h.Add('s'); h.Add(seq.CurrentSequenceIndex);
+                    h.Add('s'); h.Add(seq.CurrentSequenceIndex); h.Add(seq.DirectionPhase);
                     break;
                 case GameLocation l:
                     h.Add('l'); h.Add(l.operationsList.Count);

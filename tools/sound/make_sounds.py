@@ -375,6 +375,39 @@ def flytrap_snap(rng):
     clack = [x * math.exp(-i / (0.006 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.1 * FX_RATE)))]
     clack = mix(resonator(clack, 520, 7, FX_RATE), [0.5 * c for c in resonator(clack, 1150, 9, FX_RATE)])
     return fade(normalise(mix(place([0.35 * x for x in swish], 0.0, FX_RATE, total), place(clack, 0.07, FX_RATE, total)), -6.0), FX_RATE)
+
+
+def match_strike(rng):
+    """The cabin's lantern is lit: a rough scrape of a match head, a soft flare, and the wick catching."""
+    total = int(0.9 * FX_RATE)
+    n = int(0.16 * FX_RATE)
+    scrape = highpass(lowpass(noise(rng, n), 6000, FX_RATE), 1500, FX_RATE)
+    scrape = [s * math.sin(math.pi * i / n) * (0.6 + 0.4 * rng.random()) for i, s in enumerate(scrape)]
+    m = int(0.7 * FX_RATE)
+    flare = lowpass(noise(rng, m), 1200, FX_RATE)
+    flare = [s * 3.0 * min(1.0, i / (0.02 * FX_RATE)) * math.exp(-i / (0.22 * FX_RATE)) for i, s in enumerate(flare)]
+    k = int(0.5 * FX_RATE)
+    catch = [0.15 * math.sin(TAU * (180 + 60 * i / k) * i / FX_RATE) * math.sin(math.pi * i / k) for i in range(k)]
+    return fade(normalise(mix(place(scrape, 0.0, FX_RATE, total), place(flare, 0.13, FX_RATE, total),
+                              place(catch, 0.25, FX_RATE, total)), -8.0), FX_RATE, 0.004, 0.12)
+
+
+def tide_bubble(rng):
+    """A tide gauge's water moves one mark: two glassy bubbles rising in a tube, with a faint slosh."""
+    total = int(0.32 * FX_RATE)
+    layers = [[0.3 * s * math.sin(math.pi * i / total) for i, s in enumerate(lowpass(noise(rng, total), 700, FX_RATE))]]
+    for at, f0 in ((0.02, 520.0), (0.12, 700.0)):
+        n = int(0.09 * FX_RATE)
+        phase = 0.0
+        bubble = []
+        for i in range(n):
+            u = i / FX_RATE
+            phase += f0 * (1 + 3.0 * u / 0.09) / FX_RATE
+            bubble.append(math.sin(TAU * phase) * math.exp(-u / 0.025))
+        layers.append(place(bubble, at, FX_RATE, total))
+    return fade(normalise(mix(*layers), -9.0), FX_RATE)
+
+
 def orrery_whir(rng):
     """The orrery's clockwork runs once the planets are set: a soft whir of gears rising in pitch under a fast
     train of ticks, ending on a small bell."""
@@ -563,6 +596,8 @@ def main():
         "brew_bubble": brew_bubble,
         "brew_fizzle": brew_fizzle,
         "flytrap_snap": flytrap_snap,
+        "match_strike": match_strike,
+        "tide_bubble": tide_bubble,
         "orrery_whir": orrery_whir,
         "star_twinkle": star_twinkle,
         "clock_strike": clock_strike,

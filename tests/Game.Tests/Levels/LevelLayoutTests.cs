@@ -17,6 +17,7 @@ public sealed class LevelLayoutTests
         ["Greenhouse"] = new[] { "Room", "Bench", "Cabinet" },
         ["Lighthouse"] = new[] { "Room", "Desk", "Spyglass", "Board" },
         ["Apothecary"] = new[] { "Room", "Counter", "Drawers", "Cauldron" },
+        ["ShipCabin"] = new[] { "Room", "Table", "Chest" },
         ["Observatory"] = new[] { "Room", "Desk", "Orrery", "Telescope" },
         ["ClockTower"] = new[] { "Room", "Bench", "Works" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },

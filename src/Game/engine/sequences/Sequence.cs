@@ -25,6 +25,9 @@ public class Sequence : Component, IResettable, ILevelStateParticipant
     /// <summary>The index shown now, −1 before the first one was shown.</summary>
     public int CurrentSequenceIndex => _currentSequenceIndex;
 
+    /// <summary>The direction rule's own state (a back-and-forth rule's way), which decides the next step as much as the index.</summary>
+    public int DirectionPhase => _currentSequenceBehaviour?.Phase ?? 0;
+
     protected override void Awake()
     {
         SwitchSeqiuenceBehaviour(sequenceType);

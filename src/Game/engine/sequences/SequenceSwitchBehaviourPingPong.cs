@@ -32,5 +32,8 @@ public class SequenceSwitchBehaviourPingPong : SequenceSwitchBehaviour
         return 1;
     }
 
+    /// <summary>1 while it climbs, 0 while it falls back.</summary>
+    public override int Phase => _isAscending ? 1 : 0;
+
     public override void Reset() => _isAscending = false;
 }
