@@ -503,6 +503,37 @@ def train_whistle(rng):
     return fade(normalise(mix(voice, [0.5 * h for h in hiss]), -7.0), FX_RATE, 0.01, 0.15)
 
 
+def sonar_ping(rng):
+    """The periscope's sonar answers a right buoy: a clean ping that rings out with a faint echo behind it."""
+    length = 1.2
+    n = int(length * FX_RATE)
+    out = [0.0] * n
+    for delay, gain in ((0.0, 1.0), (0.32, 0.3)):
+        start = int(delay * FX_RATE)
+        for i in range(start, n):
+            t = (i - start) / FX_RATE
+            env = min(1.0, t / 0.004) * math.exp(-t / 0.22)
+            out[i] += gain * env * (math.sin(TAU * 1180.0 * t) + 0.18 * math.sin(TAU * 2360.0 * t))
+    return fade(normalise(lowpass(out, 5000, FX_RATE), -9.0), FX_RATE, 0.002, 0.1)
+
+
+def ballast_blow(rng):
+    """Compressed air roars into the ballast tanks: a rush of low noise that swells and dies, with bubbles."""
+    length = 1.8
+    n = int(length * FX_RATE)
+    rush = lowpass(noise(rng, n), 900, FX_RATE)
+    env = [min(1.0, i / (0.15 * FX_RATE)) * math.exp(-max(0.0, i / FX_RATE - 0.5) / 0.45) for i in range(n)]
+    out = [r * e for r, e in zip(rush, env)]
+    for _ in range(14):
+        at = rng.uniform(0.2, 1.5)
+        f = rng.uniform(250.0, 600.0)
+        start = int(at * FX_RATE)
+        for i in range(start, min(n, start + int(0.06 * FX_RATE))):
+            t = (i - start) / FX_RATE
+            out[i] += 0.25 * math.exp(-t / 0.02) * math.sin(TAU * f * (1 + 8 * t) * t)
+    return fade(normalise(out, -8.0), FX_RATE, 0.01, 0.2)
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -603,6 +634,8 @@ def main():
         "clock_strike": clock_strike,
         "cuckoo": cuckoo,
         "train_whistle": train_whistle,
+        "sonar_ping": sonar_ping,
+        "ballast_blow": ballast_blow,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():
