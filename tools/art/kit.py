@@ -110,6 +110,19 @@ NIGHTTRAIN = {
     "shadow": "#000000",
 }
 
+SUBMARINE = {
+    "ink": "#12232A",
+    "wood_hi": "#8FC4C0", "wood": "#5E9A98", "wood_lo": "#3A6C6C",     # painted sea-green steel, brighter than the hull
+    "trim_hi": "#6C8A92", "trim": "#4C6A72", "trim_lo": "#31494F",     # the hull's riveted steel frames
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#2A3C44", "inside_lo": "#121C22",
+    "glass_hi": "#BFEAE6", "glass_lo": "#4E9C9C",
+    "outside_hi": "#7FB6C0", "outside_lo": "#2A4A56",                  # daylight down the conning tower
+    "steel_hi": "#D8E2E4", "steel": "#9EB0B4", "steel_lo": "#5E7276",
+    "lamp_on": "#FFE08A", "lamp_off": "#56666A",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -193,6 +206,17 @@ THEMES = {
             ("door", "door_open", 170, 330, {"glass": True, "open": True}),
             ("cabinet", "panel_closed", 112, 120, {}),
             ("cabinet", "panel_open", 112, 120, {"open": True}),
+        ],
+    },
+    "submarine": {
+        "palette": SUBMARINE,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True, "ladder": True}),
+            ("cabinet", "locker_closed", 400, 427, {}),
+            ("cabinet", "locker_open", 400, 427, {"open": True}),
+            ("cabinet", "room_locker_closed", 170, 181, {}),
+            ("cabinet", "room_locker_open", 170, 181, {"open": True}),
         ],
     },
 }
