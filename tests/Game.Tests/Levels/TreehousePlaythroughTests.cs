@@ -13,34 +13,17 @@ namespace Clueworks.Game.Tests.Levels;
 /// </summary>
 public sealed class TreehousePlaythroughTests() : LevelPlaythrough("Treehouse")
 {
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     private int Face(int wheel) => Get<Sequence.Sequence>($"Loft/LockPuzzle/Wheel{wheel}").CurrentSequenceIndex + 1;
 
     private int Angle(string crank) => Get<GameplayObject>($"Winch/CrankPuzzle/{crank}").Rotation;
 
     private void Trail(string name) => Tap($"Desk/TrailPuzzle/{name}Button");
 
-    // A freed cell keeps its place, so an item's cell is the strip's to say, not its place in the inventory.
-    private void TapItem(string name) =>
-        TapCell(Get<InventoryObjectsManager>("HUD/InventoryStrip").GetCellIndexWithCurrentObject(Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == name)));
-
     /// <summary>Through the greeting: the folded desk takes the first tap and swings down.</summary>
     private void ClimbIn()
     {
         Tap("Mentor/LeftMentor/Continue", 2);
         Tap("Room/DeskFolded");
-    }
-
-    /// <summary>A tap on <paramref name="path"/>; true when it shook and played <paramref name="sound"/>.</summary>
-    private bool ShakesWith(string path, string sound)
-    {
-        var rest = Obj(path).transform.localPosition;
-        Tap(path);
-        Host.Step(2);
-        bool answered = Obj(path).transform.localPosition != rest && Playing.Contains(sound);
-        Host.Advance(1); // the shake settles
-        return answered;
     }
 
     /// <summary>Up the rope ladder into the loft, through the owl's two-part hint on the first visit.</summary>
