@@ -13,34 +13,17 @@ namespace Clueworks.Game.Tests.Levels;
 /// </summary>
 public sealed class SubmarinePlaythroughTests() : LevelPlaythrough("Submarine")
 {
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     private int Face(int wheel) => Get<Sequence.Sequence>($"Locker/LockPuzzle/Wheel{wheel}").CurrentSequenceIndex + 1;
 
     private int Angle(string valve) => Get<GameplayObject>($"Valves/ValvePuzzle/{valve}").Rotation;
 
     private void Buoy(string name) => Tap($"Periscope/BuoyPuzzle/{name}Buoy");
 
-    // A freed cell keeps its place, so an item's cell is the strip's to say, not its place in the inventory.
-    private void TapItem(string name) =>
-        TapCell(Get<InventoryObjectsManager>("HUD/InventoryStrip").GetCellIndexWithCurrentObject(Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == name)));
-
     /// <summary>Through the two parts of the greeting.</summary>
     private void Dive()
     {
         Tap("Mentor/LeftMentor/Continue");
         Tap("Mentor/LockScreen");
-    }
-
-    /// <summary>A tap on <paramref name="path"/>; true when it shook and played <paramref name="sound"/>.</summary>
-    private bool ShakesWith(string path, string sound)
-    {
-        var rest = Obj(path).transform.localPosition;
-        Tap(path);
-        Host.Step(2);
-        bool answered = Obj(path).transform.localPosition != rest && Playing.Contains(sound);
-        Host.Advance(1); // the shake settles
-        return answered;
     }
 
     /// <summary>The locker opened with the porthole count, and its handle, cord and magnet taken.</summary>
