@@ -63,7 +63,9 @@ public sealed class MonkeyTests
             var report = new MonkeyRun(s_content, data, seed: 11) { JumpEvery = 100 }.Run(4000);
             Assert.True(report.Exceptions + report.BrokenInvariants + report.ErrorLines == 0, string.Join("\n", report.Lines()));
             Assert.Contains("StartMenu", report.Scenes.Keys);
-            Assert.Contains("Study", report.Scenes.Keys);
+            // Which levels the random jumps land in shifts whenever a level is added; that it reaches levels does not.
+            var levels = Levels.CheckerRoutes.Packs().SelectMany(p => p).ToHashSet();
+            Assert.Contains(report.Scenes.Keys, levels.Contains);
         }
         finally
         {
