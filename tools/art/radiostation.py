@@ -106,9 +106,9 @@ def record_spine(kind, out=False):
         b.append(f'<rect x="4" y="256" width="82" height="44" fill="{DARK}"/>')
     b.append(f'<defs>{grad("sp" + kind, hi, lo, horizontal=True)}</defs>')
     b.append(f'<rect x="5" y="{top + 3}" width="80" height="254" rx="6" fill="url(#sp{kind})" stroke="{INK}" stroke-width="3"/>')
-    b.append(f'<rect x="14" y="{top + 20}" width="62" height="62" rx="31" fill="{DARK}" opacity="0.35"/>')
-    b.append(symbol(kind, 45, top + 51, 24))
-    for y in (110, 200):
+    b.append(f'<rect x="12" y="{top + 102}" width="66" height="66" rx="33" fill="{CREAM_HI}" stroke="{INK}" stroke-width="2.5"/>')
+    b.append(symbol(kind, 45, top + 135, 24, fill=hi))
+    for y in (40, 60, 210, 230):
         b.append(f'<path d="M14 {top + y} H76" stroke="{CREAM_HI}" stroke-width="3" opacity="0.55"/>')
     b.append(f'<path d="M12 {top + 8} V{top + 248}" stroke="#FFFFFF" stroke-width="3" opacity="0.25"/>')
     if out:
@@ -124,7 +124,7 @@ def running_order():
     for i, kind in enumerate(RUNNING_ORDER):
         y = 92 + i * 36
         b.append(f'<text x="42" y="{y + 9}" font-family="DejaVu Serif" font-weight="bold" font-size="24" text-anchor="middle" fill="{PENCIL}">{i + 1}</text>')
-        b.append(symbol(kind, 100, y, 15, sw=2.5))
+        b.append(symbol(kind, 100, y, 15, fill=SPINES[kind][0], sw=2.5))
         b.append(f'<path d="M128 {y + 2} H180" stroke="{CREAM_LO}" stroke-width="3" stroke-linecap="round"/>')
     return svg(220, 300, "\n".join("  " + x for x in b))
 
@@ -371,14 +371,6 @@ def radio_room(lit):
     return svg(w, h, "\n".join("  " + x for x in b))
 
 
-def item(body_fn):
-    return body_fn
-
-
-def item_svg(inner_svg_body):
-    return svg(75, 75, inner_svg_body)
-
-
 # --- the backgrounds ---------------------------------------------------------------------------------------------
 def tiles(x0, y0, x1, y1, size=60):
     b = [f'<rect x="{x0}" y="{y0}" width="{x1 - x0}" height="{y1 - y0}" fill="url(#tile)"/>']
@@ -534,6 +526,7 @@ def main():
         out[f"tape_{st}"] = tape_machine(st)
     out["desk_dark"] = desk(False)
     out["desk_lit"] = desk(True)
+    out["poster"] = poster()
     out["on_air_lit"] = on_air(True)
     out["on_air_off"] = on_air(False)
     for st in ("closed", "open", "done"):
