@@ -452,16 +452,16 @@ def radio_background():
 def desk_background():
     b = [f'<rect x="-20" y="0" width="1540" height="640" fill="url(#panel)"/>',
          f'<path d="M160 640 L260 80 H1240 L1340 640 Z" fill="url(#warm)" stroke="{INK}" stroke-width="6" stroke-linejoin="round"/>',
-         f'<rect x="440" y="150" width="620" height="380" rx="12" fill="#2C2420" stroke="{INK}" stroke-width="4"/>']
+         f'<rect x="440" y="170" width="620" height="372" rx="12" fill="#2C2420" stroke="{INK}" stroke-width="4"/>']
     for i, name in enumerate(FADER_NAMES):
         x = 570 + i * 120
-        b.append(f'<rect x="{x - 50}" y="498" width="100" height="28" rx="4" fill="url(#cream)" stroke="{INK}" stroke-width="2.5"/>')
-        b.append(f'<text x="{x}" y="519" font-family="DejaVu Sans" font-weight="bold" font-size="{18 if len(name) < 6 else 16}" text-anchor="middle" fill="{INK}">{name}</text>')
+        b.append(f'<rect x="{x - 50}" y="506" width="100" height="28" rx="4" fill="url(#cream)" stroke="{INK}" stroke-width="2.5"/>')
+        b.append(f'<text x="{x}" y="527" font-family="DejaVu Sans" font-weight="bold" font-size="{18 if len(name) < 6 else 16}" text-anchor="middle" fill="{INK}">{name}</text>')
         # a VU meter over each channel
         b.append(f'<rect x="{x - 40}" y="96" width="80" height="46" rx="6" fill="url(#cream)" stroke="{INK}" stroke-width="3"/>')
         b.append(f'<path d="M{x - 28} 132 A32 32 0 0 1 {x + 28} 132" stroke="{RED}" stroke-width="2.5" fill="none"/>')
         b.append(f'<path d="M{x} 136 L{x - 18} 108" stroke="{INK}" stroke-width="2.5"/>')
-    b += [f'<rect x="560" y="540" width="380" height="110" fill="{WOOD_LO}" stroke="{INK}" stroke-width="3"/>']
+    b += [f'<rect x="560" y="548" width="380" height="100" fill="{WOOD_LO}" stroke="{INK}" stroke-width="3"/>']
     return back(b)
 
 
