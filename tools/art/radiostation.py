@@ -319,7 +319,7 @@ def poster():
     w, h = 170, 124
     b = [f'<rect x="4" y="4" width="{w - 8}" height="{h - 8}" rx="4" fill="url(#cream)" stroke="{INK}" stroke-width="3"/>',
          f'<rect x="12" y="12" width="{w - 24}" height="34" fill="{RED}" stroke="{INK}" stroke-width="2"/>',
-         f'<text x="{w / 2}" y="36" font-family="DejaVu Serif" font-weight="bold" font-size="18" text-anchor="middle" fill="#FFF4E8">RADIO AURORA</text>',
+         f'<text x="{w / 2}" y="36" font-family="DejaVu Serif" font-weight="bold" font-size="15" text-anchor="middle" fill="#FFF4E8">RADIO AURORA</text>',
          f'<path d="M22 82 Q34 64 46 82 M30 82 Q34 74 38 82" stroke="{INK}" stroke-width="3" fill="none"/>',
          f'<path d="M34 82 V104" stroke="{INK}" stroke-width="4"/>',
          f'<text x="106" y="100" font-family="DejaVu Serif" font-weight="bold" font-size="42" text-anchor="middle" fill="{INK}">SW 8</text>']

@@ -45,8 +45,15 @@ public sealed class RadioStationPlaythroughTests() : LevelPlaythrough("RadioStat
         Tap("Room/ShelfOpen");
         Assert.Equal("Shelf", ShownLocation);
         Tap("Mentor/RightMentor/Continue");
+        PullInOrderAndTakeTheDrawer();
+    }
+
+    private void PullInOrderAndTakeTheDrawer()
+    {
         foreach (var name in new[] { "Bird", "Moon", "Rose", "Bell", "Wave", "Star" }) Tap($"Shelf/RecordPuzzle/{name}");
         Assert.True(Get<Minigame.Minigame>("Shelf/RecordPuzzle").IsWin);
+        Assert.True(Shown("Shelf/DrawerOpen"));
+        Assert.True(Shown("Room/ShelfDone"));
         Tap("Shelf/ReelPickup");
         Tap("Shelf/ValvePickup");
         Host.Advance(1);
@@ -89,13 +96,7 @@ public sealed class RadioStationPlaythroughTests() : LevelPlaythrough("RadioStat
         Assert.Contains("wrong", Playing);
         Assert.False(Shown("Shelf/RecordPuzzle/BirdOut"));
         Assert.False(Shown("Shelf/RecordPuzzle/MoonOut"));
-        foreach (var name in new[] { "Bird", "Moon", "Rose", "Bell", "Wave", "Star" }) Tap($"Shelf/RecordPuzzle/{name}");
-        Assert.True(Shown("Shelf/DrawerOpen"));
-        Assert.True(Shown("Room/ShelfDone"));
-        Tap("Shelf/ReelPickup");
-        Tap("Shelf/ValvePickup");
-        Host.Advance(1);
-        Tap("HUD/BackButton");
+        PullInOrderAndTakeTheDrawer();
 
         // The valve on the tape machine is the wrong item, and stays in hand for the radio.
         TapItem("Valve");
