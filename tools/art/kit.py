@@ -122,6 +122,18 @@ TREEHOUSE = {
     "lamp_on": "#FFF3A0", "lamp_off": "#6A6450",
     "shadow": "#000000",
 }
+RADIOSTATION = {
+    "ink": "#1E140F",
+    "wood_hi": "#C98A52", "wood": "#A0643A", "wood_lo": "#6E3E22",     # walnut, a step warmer than the booth's panels
+    "trim_hi": "#8A5632", "trim": "#5E3820", "trim_lo": "#3A2214",     # the booth's dark wood
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3A2A22", "inside_lo": "#140C08",
+    "glass_hi": "#F3E3C3", "glass_lo": "#B8A27A",                      # the cream of the acoustic tiles
+    "outside_hi": "#7A6A5A", "outside_lo": "#2A201A",                  # the corridor's night light
+    "steel_hi": "#E8E4DC", "steel": "#AAA49A", "steel_lo": "#6A645C",
+    "lamp_on": "#F5A54A", "lamp_off": "#5A4A40",
+    "shadow": "#000000",
+}
 
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
@@ -215,6 +227,21 @@ THEMES = {
             ("door", "door_open", 170, 330, {"glass": True, "open": True}),
             ("cabinet", "winch_closed", 112, 120, {}),
             ("cabinet", "winch_open", 112, 120, {"open": True}),
+        ],
+    },
+    "radiostation": {
+        "palette": RADIOSTATION,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("drawer", "drawer_closed", 320, 120, {}),
+            ("drawer", "drawer_open", 320, 120, {"open": True}),
+            ("drawer", "desk_drawer_closed", 300, 110, {}),
+            ("drawer", "desk_drawer_open", 300, 110, {"open": True}),
+            ("drawer", "radio_drawer_closed", 260, 110, {}),
+            ("drawer", "radio_drawer_open", 260, 110, {"open": True}),
+            ("key", "key", 120, 74, {}),
+            ("item_key", "item_key", 75, 75, {}),
         ],
     },
 }

@@ -526,6 +526,38 @@ def bird_song(rng):
     return fade(normalise(mix(out, [0.12 * h for h in leaves]), -8.0), FX_RATE, 0.01, 0.15)
 
 
+def tape_reel(rng):
+    """The sign-off reel starts on the tape machine: a motor hum that spins up, the clack of the PLAY key, and the
+    first bars of the station's chime (three warm notes) with tape hiss under them."""
+    length = 1.8
+    n = int(length * FX_RATE)
+    hum = [0.0] * n
+    for i in range(n):
+        t = i / FX_RATE
+        f = 50.0 + 70.0 * min(1.0, t / 0.5)
+        hum[i] = 0.25 * math.sin(TAU * f * t) * min(1.0, t / 0.05) * min(1.0, (length - t) / 0.4)
+    clack = [x * math.exp(-i / (0.01 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.05 * FX_RATE)))]
+    clack = resonator(clack, 1800, 8, FX_RATE)
+    chime = [0.0] * n
+    for k, (f, at) in enumerate(((523.3, 0.45), (659.3, 0.8), (784.0, 1.15))):
+        tone = bell(f, 0.7, FX_RATE, 0.35, 0.6)
+        chime = mix(chime, place(tone, at, FX_RATE, n))
+    hiss = highpass(lowpass(noise(rng, n), 7000, FX_RATE), 2500, FX_RATE)
+    hiss = [0.05 * h * min(1.0, i / (0.3 * FX_RATE)) * min(1.0, (n - i) / (0.3 * FX_RATE)) for i, h in enumerate(hiss)]
+    return fade(normalise(mix(hum, place(clack, 0.0, FX_RATE, n), [0.6 * c for c in chime], hiss), -7.0), FX_RATE, 0.005, 0.2)
+
+
+def vinyl_thump(rng):
+    """A record lifted out of the cabinet in the right order: a soft card-on-card slide and a low padded thump."""
+    n = int(0.28 * FX_RATE)
+    slide = [x * math.sin(math.pi * min(1.0, i / (0.14 * FX_RATE))) for i, x in enumerate(noise(rng, int(0.14 * FX_RATE)))]
+    slide = lowpass(highpass(slide, 600, FX_RATE), 3000, FX_RATE)
+    thump = [math.sin(TAU * 95.0 * i / FX_RATE) * math.exp(-i / (0.04 * FX_RATE)) for i in range(int(0.14 * FX_RATE))]
+    return fade(normalise(mix([0.5 * x for x in place(slide, 0.0, FX_RATE, n)], place(thump, 0.12, FX_RATE, n)), -8.0), FX_RATE)
+
+
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -627,6 +659,8 @@ def main():
         "cuckoo": cuckoo,
         "train_whistle": train_whistle,
         "bird_song": bird_song,
+        "tape_reel": tape_reel,
+        "vinyl_thump": vinyl_thump,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():
