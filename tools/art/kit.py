@@ -213,8 +213,8 @@ THEMES = {
         "props": [
             ("door", "door_closed", 170, 330, {}),
             ("door", "door_open", 170, 330, {"open": True}),
-            ("cabinet", "slab_closed", 130, 140, {}),
-            ("cabinet", "slab_open", 130, 140, {"open": True}),
+            ("cabinet", "slab_closed", 110, 118, {}),
+            ("cabinet", "slab_open", 110, 118, {"open": True}),
         ],
     },
 }
