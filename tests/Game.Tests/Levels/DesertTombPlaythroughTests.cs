@@ -188,8 +188,8 @@ public sealed class DesertTombPlaythroughTests() : LevelPlaythrough("DesertTomb"
         Assert.True(Get<Minigame.Minigame>("Sarcophagus/BeetlePuzzle").IsWin);
         Assert.True(Shown("Sarcophagus/LidOpen"));
         Assert.True(Shown("Room/SarcophagusOpen"));
-        Tap("Sarcophagus/BeetlePuzzle/Beetle1");
-        Assert.Equal(90, Angle("Beetle1")); // a solved lid stays solved
+        Assert.False(Shown("Room/Sarcophagus"));
+        Assert.False(Shown("Sarcophagus/BeetlePuzzle/Beetle1")); // they slid aside with the lid
         Tap("Sarcophagus/DiscPickup");
         Host.Advance(1);
         Tap("HUD/BackButton");
