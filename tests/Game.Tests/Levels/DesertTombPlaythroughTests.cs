@@ -13,15 +13,9 @@ namespace Clueworks.Game.Tests.Levels;
 /// </summary>
 public sealed class DesertTombPlaythroughTests() : LevelPlaythrough("DesertTomb")
 {
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     private int Angle(string beetle) => Get<GameplayObject>($"Sarcophagus/BeetlePuzzle/{beetle}").Rotation;
 
     private void Press(string sign) => Tap($"Wall/StonePuzzle/{sign}Button");
-
-    // A freed cell keeps its place, so an item's cell is the strip's to say, not its place in the inventory.
-    private void TapItem(string name) =>
-        TapCell(Get<InventoryObjectsManager>("HUD/InventoryStrip").GetCellIndexWithCurrentObject(Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == name)));
 
     /// <summary>Through the greeting: the torch takes the first tap.</summary>
     private void Enter()
@@ -29,17 +23,6 @@ public sealed class DesertTombPlaythroughTests() : LevelPlaythrough("DesertTomb"
         Tap("Mentor/LeftMentor/Continue", 2);
         Tap("Room/Torch");
         Host.Advance(1);
-    }
-
-    /// <summary>A tap on <paramref name="path"/>; true when it shook and played <paramref name="sound"/>.</summary>
-    private bool ShakesWith(string path, string sound)
-    {
-        var rest = Obj(path).transform.localPosition;
-        Tap(path);
-        Host.Step(2);
-        bool answered = Obj(path).transform.localPosition != rest && Playing.Contains(sound);
-        Host.Advance(1); // the shake settles
-        return answered;
     }
 
     /// <summary>The torch on the brazier, then the procession on the wall: the head and the beetle band.</summary>
