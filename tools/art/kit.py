@@ -110,6 +110,19 @@ NIGHTTRAIN = {
     "shadow": "#000000",
 }
 
+DESERTTOMB = {
+    "ink": "#2A1A10",
+    "wood_hi": "#F0CE8C", "wood": "#D9A85E", "wood_lo": "#A8743A",     # dressed sandstone, warmer than the walls
+    "trim_hi": "#C89A62", "trim": "#A57844", "trim_lo": "#6E4A26",     # the rougher stone of the frames
+    "metal_hi": "#FFF2A6", "metal": "#F0C440", "metal_lo": "#A87A18",  # gold
+    "inside_hi": "#4A3020", "inside_lo": "#1E120A",
+    "glass_hi": "#7FA8E8", "glass_lo": "#24418C",                      # lapis
+    "outside_hi": "#FFE6A8", "outside_lo": "#E8A650",                  # desert daylight beyond the door
+    "steel_hi": "#E2D2B8", "steel": "#B89E7C", "steel_lo": "#7A6248",
+    "lamp_on": "#FFD36A", "lamp_off": "#5E4A3A",
+    "shadow": "#000000",
+}
+
 TREEHOUSE = {
     "ink": "#2A1D12",
     "wood_hi": "#E2B077", "wood": "#C08850", "wood_lo": "#85562C",     # fresh pine planks the children nailed up
@@ -218,6 +231,15 @@ THEMES = {
             ("door", "door_open", 170, 330, {"glass": True, "open": True}),
             ("cabinet", "panel_closed", 112, 120, {}),
             ("cabinet", "panel_open", 112, 120, {"open": True}),
+        ],
+    },
+    "deserttomb": {
+        "palette": DESERTTOMB,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("cabinet", "slab_closed", 110, 118, {}),
+            ("cabinet", "slab_open", 110, 118, {"open": True}),
         ],
     },
     "treehouse": {

@@ -503,6 +503,42 @@ def train_whistle(rng):
     return fade(normalise(mix(voice, [0.5 * h for h in hiss]), -7.0), FX_RATE, 0.01, 0.15)
 
 
+def stone_grind(rng):
+    """A heavy stone slides in the tomb: a low rumble of filtered noise that judders as the block catches and frees
+    itself, under a dull thud where it comes to rest."""
+    length = 1.3
+    n = int(length * FX_RATE)
+    rumble = lowpass(lowpass(noise(rng, n), 260, FX_RATE), 260, FX_RATE)
+    grit = highpass(lowpass(noise(rng, n), 2400, FX_RATE), 700, FX_RATE)
+    out = []
+    for i in range(n):
+        t = i / FX_RATE
+        env = min(1.0, t / 0.12) * min(1.0, max(0.0, (1.05 - t) / 0.35))
+        judder = 0.65 + 0.35 * math.sin(TAU * 9.0 * t + 1.4 * math.sin(TAU * 2.3 * t))
+        out.append(env * judder * (rumble[i] * 6.0 + 0.25 * grit[i]))
+    thud_at = int(1.02 * FX_RATE)
+    for i in range(n - thud_at):
+        t = i / FX_RATE
+        out[thud_at + i] += 0.8 * math.exp(-t / 0.07) * math.sin(TAU * 62.0 * t)
+    return fade(normalise(out, -7.0), FX_RATE, 0.01, 0.08)
+
+
+def sand_pour(rng):
+    """Sand pours into a clay jar: a soft hiss that thickens and thins, its pitch falling a little as the jar fills."""
+    length = 1.1
+    n = int(length * FX_RATE)
+    hiss = noise(rng, n)
+    out = []
+    for i in range(n):
+        t = i / FX_RATE
+        env = min(1.0, t / 0.15) * min(1.0, (length - t) / 0.4)
+        grain = 0.7 + 0.3 * rng.random()
+        out.append(env * grain * hiss[i])
+    bright = highpass(lowpass(out, 5200, FX_RATE), 1600, FX_RATE)
+    body = lowpass(out, 900, FX_RATE)
+    return fade(normalise(mix(bright, [0.6 * b for b in body]), -9.0, -24.0), FX_RATE, 0.02, 0.15)
+
+
 def bird_song(rng):
     """A blackbird in the oak sings as the treehouse door swings open: four quick chirps that rise and fall, a
     little trill at the end, and a breath of leaves under them."""
@@ -658,6 +694,8 @@ def main():
         "clock_strike": clock_strike,
         "cuckoo": cuckoo,
         "train_whistle": train_whistle,
+        "stone_grind": stone_grind,
+        "sand_pour": sand_pour,
         "bird_song": bird_song,
         "tape_reel": tape_reel,
         "vinyl_thump": vinyl_thump,

@@ -22,6 +22,7 @@ public sealed class LevelLayoutTests
         ["ClockTower"] = new[] { "Room", "Bench", "Works" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
         ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
+        ["DesertTomb"] = new[] { "Room", "Wall", "Sarcophagus", "Niche" },
         ["Treehouse"] = new[] { "Room", "Desk", "Trail", "Loft", "Scope", "Winch" },
         ["RadioStation"] = new[] { "Room", "Shelf", "Radio", "Desk" },
     };
