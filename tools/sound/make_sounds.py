@@ -503,6 +503,19 @@ def train_whistle(rng):
     return fade(normalise(mix(voice, [0.5 * h for h in hiss]), -7.0), FX_RATE, 0.01, 0.15)
 
 
+def museum_bell(rng):
+    """The museum's closing bell as the bronze doors open: one deep church-like strike in the empty hall, its hum
+    beating slowly, with a faint stone-hall echo a little later."""
+    length = 2.6
+    n = int(length * FX_RATE)
+    strike = mix(bell(196.0, length, FX_RATE, 0.9, bright=1.4), [0.5 * x for x in bell(197.2, length, FX_RATE, 1.3, bright=0.4)])
+    thunk = [x * math.exp(-i / (0.01 * FX_RATE)) for i, x in enumerate(noise(rng, n))]
+    thunk = lowpass(thunk, 900, FX_RATE)
+    dry = mix(strike, [0.6 * t for t in thunk])
+    echo = place([0.25 * x for x in lowpass(dry, 2000, FX_RATE)], 0.18, FX_RATE, n)
+    return fade(normalise(mix(dry, echo), -7.0), FX_RATE, 0.002, 0.4)
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -603,6 +616,7 @@ def main():
         "clock_strike": clock_strike,
         "cuckoo": cuckoo,
         "train_whistle": train_whistle,
+        "museum_bell": museum_bell,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():
