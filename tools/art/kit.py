@@ -211,8 +211,8 @@ THEMES = {
     "museum": {
         "palette": MUSEUM,
         "props": [
-            ("door", "door_closed", 190, 360, {}),
-            ("door", "door_open", 190, 360, {"open": True}),
+            ("door", "door_closed", 150, 300, {}),
+            ("door", "door_open", 150, 300, {"open": True}),
             ("drawer", "drawer_closed", 460, 250, {}),
             ("drawer", "drawer_open", 460, 250, {"open": True}),
             ("drawer", "plinth_drawer_closed", 300, 110, {}),

@@ -23,6 +23,7 @@ public sealed class LevelLayoutTests
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
         ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
         ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
+        ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
     };
 
     public static TheoryData<string, int, int> Shapes()
