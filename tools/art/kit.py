@@ -110,6 +110,19 @@ NIGHTTRAIN = {
     "shadow": "#000000",
 }
 
+TREEHOUSE = {
+    "ink": "#2A1D12",
+    "wood_hi": "#E2B077", "wood": "#C08850", "wood_lo": "#85562C",     # fresh pine planks the children nailed up
+    "trim_hi": "#A8784A", "trim": "#86592F", "trim_lo": "#5C3B1E",     # the weathered oak boards around them
+    "metal_hi": "#F2F0E6", "metal": "#B8B4A6", "metal_lo": "#7A766A",  # nails and tin
+    "inside_hi": "#4A3A24", "inside_lo": "#261C10",
+    "glass_hi": "#D8F2C8", "glass_lo": "#7FB86A",                      # leaves through the door's window
+    "outside_hi": "#BDE7A0", "outside_lo": "#5E9E48",                  # the green daylight beyond the door
+    "steel_hi": "#EEF0E8", "steel": "#B4B8AA", "steel_lo": "#73776A",
+    "lamp_on": "#FFF3A0", "lamp_off": "#6A6450",
+    "shadow": "#000000",
+}
+
 MUSEUM = {
     "ink": "#1A1C26",
     "wood_hi": "#D8A25E", "wood": "#B47A3A", "wood_lo": "#7A4E22",     # polished oak of the guard's desk
@@ -206,6 +219,15 @@ THEMES = {
             ("door", "door_open", 170, 330, {"glass": True, "open": True}),
             ("cabinet", "panel_closed", 112, 120, {}),
             ("cabinet", "panel_open", 112, 120, {"open": True}),
+        ],
+    },
+    "treehouse": {
+        "palette": TREEHOUSE,
+        "props": [
+            ("door", "door_closed", 170, 330, {"glass": True}),
+            ("door", "door_open", 170, 330, {"glass": True, "open": True}),
+            ("cabinet", "winch_closed", 112, 120, {}),
+            ("cabinet", "winch_open", 112, 120, {"open": True}),
         ],
     },
     "museum": {

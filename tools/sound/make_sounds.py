@@ -516,6 +516,29 @@ def museum_bell(rng):
     return fade(normalise(mix(dry, echo), -7.0), FX_RATE, 0.002, 0.4)
 
 
+def bird_song(rng):
+    """A blackbird in the oak sings as the treehouse door swings open: four quick chirps that rise and fall, a
+    little trill at the end, and a breath of leaves under them."""
+    length = 1.3
+    n = int(length * FX_RATE)
+    out = [0.0] * n
+    chirps = ((0.00, 0.10, 2600, 3900), (0.16, 0.10, 3000, 4300), (0.34, 0.14, 4200, 2700), (0.56, 0.08, 3300, 4100))
+    trill = tuple((0.72 + k * 0.055, 0.04, 3800, 4400) for k in range(7))
+    for start, dur, f0, f1 in chirps + trill:
+        a, m = int(start * FX_RATE), int(dur * FX_RATE)
+        ph = 0.0
+        for j in range(m):
+            if a + j >= n:
+                break
+            x = j / m
+            f = f0 + (f1 - f0) * x
+            ph += TAU * f / FX_RATE
+            out[a + j] += math.sin(math.pi * x) ** 2 * (math.sin(ph) + 0.2 * math.sin(2 * ph))
+    leaves = [x * 0.5 * (1 - math.cos(TAU * i / n)) for i, x in enumerate(noise(rng, n))]
+    leaves = highpass(lowpass(leaves, 5000, FX_RATE), 800, FX_RATE)
+    return fade(normalise(mix(out, [0.12 * h for h in leaves]), -8.0), FX_RATE, 0.01, 0.15)
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -617,6 +640,7 @@ def main():
         "cuckoo": cuckoo,
         "train_whistle": train_whistle,
         "museum_bell": museum_bell,
+        "bird_song": bird_song,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():

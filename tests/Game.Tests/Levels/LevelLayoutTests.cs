@@ -23,7 +23,7 @@ public sealed class LevelLayoutTests
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
         ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
         ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
-        ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
+        ["Treehouse"] = new[] { "Room", "Desk", "Trail", "Loft", "Scope", "Winch" },
     };
 
     public static TheoryData<string, int, int> Shapes()
