@@ -13,28 +13,11 @@ namespace Clueworks.Game.Tests.Levels;
 /// </summary>
 public sealed class MuseumPlaythroughTests() : LevelPlaythrough("Museum")
 {
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     private int Digit(int wheel) => Get<Sequence.Sequence>($"Desk/WheelPuzzle/Wheel{wheel}").CurrentSequenceIndex;
 
     private int Angle(int disc) => Get<GameplayObject>($"Plinth/DiscPuzzle/Disc{disc}").Rotation;
 
     private void Landmark(string name) => Tap(name == "Lighthouse" ? "Map/LighthouseButton" : $"Map/VoyagePuzzle/{name}Button");
-
-    // A freed cell keeps its place, so an item's cell is the strip's to say, not its place in the inventory.
-    private void TapItem(string name) =>
-        TapCell(Get<InventoryObjectsManager>("HUD/InventoryStrip").GetCellIndexWithCurrentObject(Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == name)));
-
-    /// <summary>A tap on <paramref name="path"/>; true when it shook and played <paramref name="sound"/>.</summary>
-    private bool ShakesWith(string path, string sound)
-    {
-        var rest = Obj(path).transform.localPosition;
-        Tap(path);
-        Host.Step(2);
-        bool answered = Obj(path).transform.localPosition != rest && Playing.Contains(sound);
-        Host.Advance(1); // the shake settles
-        return answered;
-    }
 
     /// <summary>Through the greeting to the guard's desk, past its hint.</summary>
     private void ToTheDesk()
