@@ -148,6 +148,19 @@ RADIOSTATION = {
     "shadow": "#000000",
 }
 
+MUSEUM = {
+    "ink": "#1A1C26",
+    "wood_hi": "#D8A25E", "wood": "#B47A3A", "wood_lo": "#7A4E22",     # polished oak of the guard's desk
+    "trim_hi": "#F2EEE6", "trim": "#D9D3C7", "trim_lo": "#A8A093",     # white marble frames
+    "metal_hi": "#F6D9A0", "metal": "#C98E45", "metal_lo": "#875624",  # old bronze of the great doors
+    "inside_hi": "#2E3246", "inside_lo": "#151826",
+    "glass_hi": "#D8E4F4", "glass_lo": "#8397BC",                      # moonlit glass
+    "outside_hi": "#3A4C7A", "outside_lo": "#141C36",                  # the night street beyond the doors
+    "steel_hi": "#E2E6EE", "steel": "#A8AFBF", "steel_lo": "#687083",
+    "lamp_on": "#FFE6A0", "lamp_off": "#5C6072",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -263,6 +276,19 @@ THEMES = {
             ("drawer", "radio_drawer_closed", 260, 110, {}),
             ("drawer", "radio_drawer_open", 260, 110, {"open": True}),
             ("key", "key", 120, 74, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "museum": {
+        "palette": MUSEUM,
+        "props": [
+            ("door", "door_closed", 150, 300, {}),
+            ("door", "door_open", 150, 300, {"open": True}),
+            ("drawer", "drawer_closed", 460, 250, {}),
+            ("drawer", "drawer_open", 460, 250, {"open": True}),
+            ("drawer", "plinth_drawer_closed", 300, 110, {}),
+            ("drawer", "plinth_drawer_open", 300, 110, {"open": True}),
+            ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],
     },

@@ -539,6 +539,21 @@ def sand_pour(rng):
     return fade(normalise(mix(bright, [0.6 * b for b in body]), -9.0, -24.0), FX_RATE, 0.02, 0.15)
 
 
+def museum_bell(rng):
+    """The museum's closing bell as the bronze doors open: one deep church-like strike in the empty hall, its hum
+    beating slowly, with a faint stone-hall echo a little later."""
+    length = 2.6
+    n = int(length * FX_RATE)
+    strike = mix(bell(196.0, length, FX_RATE, 0.9, bright=1.4), [0.5 * x for x in bell(197.2, length, FX_RATE, 1.3, bright=0.4)])
+    thunk = [x * math.exp(-i / (0.01 * FX_RATE)) for i, x in enumerate(noise(rng, n))]
+    thunk = lowpass(thunk, 900, FX_RATE)
+    dry = mix(strike, [0.6 * t for t in thunk])
+    echo = place([0.25 * x for x in lowpass(dry, 2000, FX_RATE)], 0.18, FX_RATE, n)
+    return fade(normalise(mix(dry, echo), -7.0), FX_RATE, 0.002, 0.4)
+
+
+
+
 def bird_song(rng):
     """A blackbird in the oak sings as the treehouse door swings open: four quick chirps that rise and fall, a
     little trill at the end, and a breath of leaves under them."""
@@ -696,6 +711,7 @@ def main():
         "train_whistle": train_whistle,
         "stone_grind": stone_grind,
         "sand_pour": sand_pour,
+        "museum_bell": museum_bell,
         "bird_song": bird_song,
         "tape_reel": tape_reel,
         "vinyl_thump": vinyl_thump,
