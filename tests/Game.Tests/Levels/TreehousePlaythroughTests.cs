@@ -99,9 +99,9 @@ public sealed class TreehousePlaythroughTests() : LevelPlaythrough("Treehouse")
         // A full turn of a wheel wraps 6 back to 1.
         Tap("Loft/LockPuzzle/Wheel3", 6);
         Assert.Equal(1, Face(3));
-        Tap("Loft/LockPuzzle/Wheel1", 3);
-        Tap("Loft/LockPuzzle/Wheel2", 5);
-        Tap("Loft/LockPuzzle/Wheel3", 1);
+        Tap("Loft/LockPuzzle/Wheel1", 4);
+        Tap("Loft/LockPuzzle/Wheel2", 1);
+        Tap("Loft/LockPuzzle/Wheel3", 4);
         Assert.False(Shown("Loft/HandlePickup"));
         Tap("Loft/LockPuzzle/Wheel3");
         Assert.True(Get<Minigame.Minigame>("Loft/LockPuzzle").IsWin);
@@ -146,11 +146,11 @@ public sealed class TreehousePlaythroughTests() : LevelPlaythrough("Treehouse")
         Assert.Equal(Localization.Get("Treehouse_Crayon"), RightText);
         Tap("HUD/BackButton");
 
-        // The chest: 4 6 3 from the card's crayon rings.
+        // The chest: 5 2 6 from the card's crayon rings.
         IntoTheLoft();
-        Tap("Loft/LockPuzzle/Wheel1", 3);
-        Tap("Loft/LockPuzzle/Wheel2", 5);
-        Tap("Loft/LockPuzzle/Wheel3", 2);
+        Tap("Loft/LockPuzzle/Wheel1", 4);
+        Tap("Loft/LockPuzzle/Wheel2", 1);
+        Tap("Loft/LockPuzzle/Wheel3", 5);
         Tap("Mentor/RightMentor/Continue");
         Tap("Loft/HandlePickup");
         Tap("Loft/LensPickup");
