@@ -22,6 +22,7 @@ public sealed class LevelLayoutTests
         ["ClockTower"] = new[] { "Room", "Bench", "Works" },
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
         ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
+        ["MountainLodge"] = new[] { "Room", "Wall", "Window", "Chest", "Hearth" },
     };
 
     public static TheoryData<string, int, int> Shapes()
