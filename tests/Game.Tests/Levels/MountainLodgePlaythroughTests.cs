@@ -70,20 +70,36 @@ public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("Mountain
         Assert.Equal(Localization.Get("MountainLodge_Ice_Frozen"), RightText);
         Tap("HUD/BackButton");
 
-        // The ski pole on the door is the wrong item; it stays in hand.
-        Tap("Room/SkiPole");
-        Host.Advance(1);
-        Assert.Equal(new[] { "Pole" }, Carried);
-        TapItem("Pole");
-        Assert.True(ShakesWith("Room/DoorLocked", GameplayObject.WrongItemSound));
-        Assert.Equal("Pole", Inventory.Instance!.SelectedObject?.gameObject.Name);
-        TapItem("Pole"); // put it back
-        Assert.Null(Inventory.Instance!.SelectedObject);
-
         Tap("Room/AntlerWall");
         Assert.Equal("Wall", ShownLocation);
         Assert.True(ShakesWith("Wall/FlagBoxClosed", "wrong"));
         Assert.Equal(Localization.Get("MountainLodge_Box_Locked"), RightText);
+
+        // The flag box gives the matchbox, and under it the hasp's little key.
+        foreach (var colour in new[] { "Blue", "Yellow", "Red", "Green" }) Flag(colour);
+        Tap("Wall/MatchboxPickup");
+        Assert.True(Shown("Wall/HaspKeyPickup"));
+        Tap("Wall/HaspKeyPickup");
+        Host.Advance(1);
+        Tap("HUD/BackButton");
+
+        // The matchbox on the door is the wrong item; it stays in hand.
+        TapItem("Matchbox");
+        Assert.True(ShakesWith("Room/DoorLocked", GameplayObject.WrongItemSound));
+        Assert.Equal("Matchbox", Inventory.Instance!.SelectedObject?.gameObject.Name);
+        TapItem("Matchbox"); // put it back
+        Assert.Null(Inventory.Instance!.SelectedObject);
+
+        // The hasp is locked; the matchbox does not open it, the little key does.
+        Tap("Room/ChestClosed");
+        Assert.True(ShakesWith("Chest/Hasp", "wrong"));
+        Assert.Equal(Localization.Get("MountainLodge_Hasp"), RightText);
+        TapItem("Matchbox");
+        Assert.True(ShakesWith("Chest/Hasp", GameplayObject.WrongItemSound));
+        TapItem("HaspKey");
+        Tap("Chest/Hasp");
+        Assert.True(Shown("Chest/HaspOpen"));
+        Assert.Equal(new[] { "Matchbox" }, Carried);
     }
 
     [Fact]
@@ -106,24 +122,29 @@ public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("Mountain
         Assert.True(Shown("Wall/FlagBoxOpen"));
         Assert.Equal(Localization.Get("MountainLodge_Box_Open"), RightText);
         Tap("Wall/MatchboxPickup");
+        Tap("Wall/HaspKeyPickup");
         Tap("HUD/BackButton");
         Tap("Room/AntlerWall");
         Assert.True(Get<Minigame.Minigame>("Wall/FlagPuzzle").IsWin); // a solved box stays solved
         Tap("HUD/BackButton");
 
-        // The chest: the trophies' tines, 5 6 4. The wheels spin back to 1 1 1 when the player steps away.
+        // The chest: the little key opens the hasp, then the trophies' tines, 6 5 6. The wheels spin back to 1 1 1
+        // when the player steps away.
         Tap("Room/ChestClosed");
         Assert.Equal("Chest", ShownLocation);
+        Host.Advance(1);
+        TapItem("HaspKey");
+        Tap("Chest/Hasp");
         Assert.Equal(Parts("MountainLodge_Chest_Hint")[0], RightText);
         Tap("Mentor/RightMentor/Continue");
         Tap("Chest/LockPuzzle/Wheel1", 2);
         Tap("HUD/BackButton");
         Tap("Room/ChestClosed");
         Assert.Equal(1, Face(1));
-        Tap("Chest/LockPuzzle/Wheel1", 4);
-        Tap("Chest/LockPuzzle/Wheel2", 5);
-        Tap("Chest/LockPuzzle/Wheel3", 2);
-        Assert.Equal("5 6 3", $"{Face(1)} {Face(2)} {Face(3)}");
+        Tap("Chest/LockPuzzle/Wheel1", 5);
+        Tap("Chest/LockPuzzle/Wheel2", 4);
+        Tap("Chest/LockPuzzle/Wheel3", 4);
+        Assert.Equal("6 5 5", $"{Face(1)} {Face(2)} {Face(3)}");
         Assert.False(Shown("Chest/MatchPickup"));
         Tap("Chest/LockPuzzle/Wheel3");
         Assert.True(Shown("Chest/ChestOpen"));
@@ -131,20 +152,19 @@ public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("Mountain
         Assert.True(Shown("Room/ChestOpen"));
         Tap("Mentor/RightMentor/Continue");
         Tap("Chest/MatchPickup");
+        Tap("Chest/BladePickup");
         Host.Advance(1);
-        Assert.Equal(new[] { "Matchbox", "Match" }, Carried);
+        Assert.Equal(new[] { "Matchbox", "Match", "Blade" }, Carried);
 
         // The match goes into its box.
         TapItem("Match");
         TapItem("Matchbox");
-        Assert.Equal(new[] { "Matches" }, Carried);
+        Assert.Equal(new[] { "Blade", "Matches" }, Carried);
         Assert.Equal(Localization.Get("MountainLodge_Matches"), RightText);
         Tap("HUD/BackButton");
 
         // The hearth: the matches are refused while the draughts are shut, and kept.
         Tap("Room/Hearth");
-        Tap("Hearth/BladePickup");
-        Host.Advance(1);
         TapItem("Matches");
         Assert.True(ShakesWith("Hearth/Logs", "wrong"));
         Assert.Equal(Localization.Get("MountainLodge_Logs_Shut"), RightText);
@@ -156,7 +176,6 @@ public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("Mountain
         Tap("Room/Hearth");
         Assert.Equal(0, Angle("Left"));
         Tap("Hearth/DialPuzzle/Left", 1);
-        Tap("Hearth/DialPuzzle/Middle", 2);
         Tap("Hearth/DialPuzzle/Right", 2);
         Assert.False(Get<Minigame.Minigame>("Hearth/DialPuzzle").IsWin);
         Tap("Hearth/DialPuzzle/Right");
@@ -164,7 +183,7 @@ public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("Mountain
         Assert.Equal(Localization.Get("MountainLodge_Draught_Open"), RightText);
         Tap("HUD/BackButton");
         Tap("Room/Hearth");
-        Assert.Equal("270 180 90", $"{Angle("Left")} {Angle("Middle")} {Angle("Right")}"); // set dials stay set
+        Assert.Equal("270 90", $"{Angle("Left")} {Angle("Right")}"); // set dials stay set
         TapItem("Matches");
         Tap("Hearth/LogsReady");
         Assert.True(Shown("Hearth/Fire"));
@@ -186,24 +205,28 @@ public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("Mountain
         Tap("Hearth/KeyPickup");
         Tap("HUD/BackButton");
 
-        // The shovel: the ski pole and the blade.
-        Tap("Room/SkiPole");
-        Host.Advance(1);
-        TapItem("Pole");
-        TapItem("Blade");
-        Assert.Equal(new[] { "Key", "Shovel" }, Carried);
-
-        // The door opens onto a wall of snow, which only the shovel moves.
+        // The door opens onto a wall of snow with a ski pole stuck in it; pole and blade make the shovel.
         TapItem("Key");
         Tap("Room/DoorLocked");
         Assert.True(Shown("Room/DoorOpen"));
         Assert.True(Shown("Room/Drift"));
         Assert.Equal(Localization.Get("MountainLodge_Drift"), RightText);
         Assert.True(ShakesWith("Room/Drift", "wrong"));
+        Tap("Room/SkiPole");
+        Host.Advance(1);
+        TapItem("Pole");
+        TapItem("Blade");
+        Assert.Equal(new[] { "Shovel" }, Carried);
+        Assert.Equal(Localization.Get("MountainLodge_Shovel"), RightText);
+
+        // Two shovelfuls: the first lowers the drift, the second clears the doorway and uses the shovel up.
         TapItem("Shovel");
         Tap("Room/Drift");
+        Assert.True(Shown("Room/DriftLow"));
+        Assert.Equal(new[] { "Shovel" }, Carried);
+        Tap("Room/DriftLow");
         Assert.Empty(Carried);
-        Assert.False(Shown("Room/Drift"));
+        Assert.False(Shown("Room/DriftLow"));
         Assert.Equal(Localization.Get("MountainLodge_Door_Open"), RightText);
         Tap("Room/DoorOpen");
         Assert.Equal(Localization.Get("MountainLodge_Escaped"), RightText);
