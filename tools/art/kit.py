@@ -213,8 +213,6 @@ THEMES = {
         "props": [
             ("door", "door_closed", 170, 330, {}),
             ("door", "door_open", 170, 330, {"open": True}),
-            ("drawer", "box_closed", 460, 150, {}),
-            ("drawer", "box_open", 460, 150, {"open": True}),
             ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],
