@@ -123,6 +123,57 @@ MOUNTAINLODGE = {
     "shadow": "#000000",
 }
 
+DESERTTOMB = {
+    "ink": "#2A1A10",
+    "wood_hi": "#F0CE8C", "wood": "#D9A85E", "wood_lo": "#A8743A",     # dressed sandstone, warmer than the walls
+    "trim_hi": "#C89A62", "trim": "#A57844", "trim_lo": "#6E4A26",     # the rougher stone of the frames
+    "metal_hi": "#FFF2A6", "metal": "#F0C440", "metal_lo": "#A87A18",  # gold
+    "inside_hi": "#4A3020", "inside_lo": "#1E120A",
+    "glass_hi": "#7FA8E8", "glass_lo": "#24418C",                      # lapis
+    "outside_hi": "#FFE6A8", "outside_lo": "#E8A650",                  # desert daylight beyond the door
+    "steel_hi": "#E2D2B8", "steel": "#B89E7C", "steel_lo": "#7A6248",
+    "lamp_on": "#FFD36A", "lamp_off": "#5E4A3A",
+    "shadow": "#000000",
+}
+
+TREEHOUSE = {
+    "ink": "#2A1D12",
+    "wood_hi": "#E2B077", "wood": "#C08850", "wood_lo": "#85562C",     # fresh pine planks the children nailed up
+    "trim_hi": "#A8784A", "trim": "#86592F", "trim_lo": "#5C3B1E",     # the weathered oak boards around them
+    "metal_hi": "#F2F0E6", "metal": "#B8B4A6", "metal_lo": "#7A766A",  # nails and tin
+    "inside_hi": "#4A3A24", "inside_lo": "#261C10",
+    "glass_hi": "#D8F2C8", "glass_lo": "#7FB86A",                      # leaves through the door's window
+    "outside_hi": "#BDE7A0", "outside_lo": "#5E9E48",                  # the green daylight beyond the door
+    "steel_hi": "#EEF0E8", "steel": "#B4B8AA", "steel_lo": "#73776A",
+    "lamp_on": "#FFF3A0", "lamp_off": "#6A6450",
+    "shadow": "#000000",
+}
+RADIOSTATION = {
+    "ink": "#1E140F",
+    "wood_hi": "#C98A52", "wood": "#A0643A", "wood_lo": "#6E3E22",     # walnut, a step warmer than the booth's panels
+    "trim_hi": "#8A5632", "trim": "#5E3820", "trim_lo": "#3A2214",     # the booth's dark wood
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3A2A22", "inside_lo": "#140C08",
+    "glass_hi": "#F3E3C3", "glass_lo": "#B8A27A",                      # the cream of the acoustic tiles
+    "outside_hi": "#7A6A5A", "outside_lo": "#2A201A",                  # the corridor's night light
+    "steel_hi": "#E8E4DC", "steel": "#AAA49A", "steel_lo": "#6A645C",
+    "lamp_on": "#F5A54A", "lamp_off": "#5A4A40",
+    "shadow": "#000000",
+}
+
+MUSEUM = {
+    "ink": "#1A1C26",
+    "wood_hi": "#D8A25E", "wood": "#B47A3A", "wood_lo": "#7A4E22",     # polished oak of the guard's desk
+    "trim_hi": "#F2EEE6", "trim": "#D9D3C7", "trim_lo": "#A8A093",     # white marble frames
+    "metal_hi": "#F6D9A0", "metal": "#C98E45", "metal_lo": "#875624",  # old bronze of the great doors
+    "inside_hi": "#2E3246", "inside_lo": "#151826",
+    "glass_hi": "#D8E4F4", "glass_lo": "#8397BC",                      # moonlit glass
+    "outside_hi": "#3A4C7A", "outside_lo": "#141C36",                  # the night street beyond the doors
+    "steel_hi": "#E2E6EE", "steel": "#A8AFBF", "steel_lo": "#687083",
+    "lamp_on": "#FFE6A0", "lamp_off": "#5C6072",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -213,6 +264,52 @@ THEMES = {
         "props": [
             ("door", "door_closed", 170, 330, {}),
             ("door", "door_open", 170, 330, {"open": True}),
+            ("key", "key", 130, 80, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "deserttomb": {
+        "palette": DESERTTOMB,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("cabinet", "slab_closed", 110, 118, {}),
+            ("cabinet", "slab_open", 110, 118, {"open": True}),
+        ],
+    },
+    "treehouse": {
+        "palette": TREEHOUSE,
+        "props": [
+            ("door", "door_closed", 170, 330, {"glass": True}),
+            ("door", "door_open", 170, 330, {"glass": True, "open": True}),
+            ("cabinet", "winch_closed", 112, 120, {}),
+            ("cabinet", "winch_open", 112, 120, {"open": True}),
+        ],
+    },
+    "radiostation": {
+        "palette": RADIOSTATION,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("drawer", "drawer_closed", 320, 120, {}),
+            ("drawer", "drawer_open", 320, 120, {"open": True}),
+            ("drawer", "desk_drawer_closed", 300, 110, {}),
+            ("drawer", "desk_drawer_open", 300, 110, {"open": True}),
+            ("drawer", "radio_drawer_closed", 260, 110, {}),
+            ("drawer", "radio_drawer_open", 260, 110, {"open": True}),
+            ("key", "key", 120, 74, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "museum": {
+        "palette": MUSEUM,
+        "props": [
+            ("door", "door_closed", 150, 300, {}),
+            ("door", "door_open", 150, 300, {"open": True}),
+            ("drawer", "drawer_closed", 460, 250, {}),
+            ("drawer", "drawer_open", 460, 250, {"open": True}),
+            ("drawer", "plinth_drawer_closed", 300, 110, {}),
+            ("drawer", "plinth_drawer_open", 300, 110, {"open": True}),
             ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],

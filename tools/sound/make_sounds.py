@@ -521,6 +521,110 @@ def fire_catch(rng):
         t += 0.02 + 0.18 * rng.random() * (1.0 + t)
     pops = highpass(pops, 1200, FX_RATE)
     return fade(normalise(mix([0.8 * w for w in whoosh], pops), -7.0), FX_RATE, 0.01, 0.25)
+def stone_grind(rng):
+    """A heavy stone slides in the tomb: a low rumble of filtered noise that judders as the block catches and frees
+    itself, under a dull thud where it comes to rest."""
+    length = 1.3
+    n = int(length * FX_RATE)
+    rumble = lowpass(lowpass(noise(rng, n), 260, FX_RATE), 260, FX_RATE)
+    grit = highpass(lowpass(noise(rng, n), 2400, FX_RATE), 700, FX_RATE)
+    out = []
+    for i in range(n):
+        t = i / FX_RATE
+        env = min(1.0, t / 0.12) * min(1.0, max(0.0, (1.05 - t) / 0.35))
+        judder = 0.65 + 0.35 * math.sin(TAU * 9.0 * t + 1.4 * math.sin(TAU * 2.3 * t))
+        out.append(env * judder * (rumble[i] * 6.0 + 0.25 * grit[i]))
+    thud_at = int(1.02 * FX_RATE)
+    for i in range(n - thud_at):
+        t = i / FX_RATE
+        out[thud_at + i] += 0.8 * math.exp(-t / 0.07) * math.sin(TAU * 62.0 * t)
+    return fade(normalise(out, -7.0), FX_RATE, 0.01, 0.08)
+
+
+def sand_pour(rng):
+    """Sand pours into a clay jar: a soft hiss that thickens and thins, its pitch falling a little as the jar fills."""
+    length = 1.1
+    n = int(length * FX_RATE)
+    hiss = noise(rng, n)
+    out = []
+    for i in range(n):
+        t = i / FX_RATE
+        env = min(1.0, t / 0.15) * min(1.0, (length - t) / 0.4)
+        grain = 0.7 + 0.3 * rng.random()
+        out.append(env * grain * hiss[i])
+    bright = highpass(lowpass(out, 5200, FX_RATE), 1600, FX_RATE)
+    body = lowpass(out, 900, FX_RATE)
+    return fade(normalise(mix(bright, [0.6 * b for b in body]), -9.0, -24.0), FX_RATE, 0.02, 0.15)
+
+
+def museum_bell(rng):
+    """The museum's closing bell as the bronze doors open: one deep church-like strike in the empty hall, its hum
+    beating slowly, with a faint stone-hall echo a little later."""
+    length = 2.6
+    n = int(length * FX_RATE)
+    strike = mix(bell(196.0, length, FX_RATE, 0.9, bright=1.4), [0.5 * x for x in bell(197.2, length, FX_RATE, 1.3, bright=0.4)])
+    thunk = [x * math.exp(-i / (0.01 * FX_RATE)) for i, x in enumerate(noise(rng, n))]
+    thunk = lowpass(thunk, 900, FX_RATE)
+    dry = mix(strike, [0.6 * t for t in thunk])
+    echo = place([0.25 * x for x in lowpass(dry, 2000, FX_RATE)], 0.18, FX_RATE, n)
+    return fade(normalise(mix(dry, echo), -7.0), FX_RATE, 0.002, 0.4)
+
+
+
+
+def bird_song(rng):
+    """A blackbird in the oak sings as the treehouse door swings open: four quick chirps that rise and fall, a
+    little trill at the end, and a breath of leaves under them."""
+    length = 1.3
+    n = int(length * FX_RATE)
+    out = [0.0] * n
+    chirps = ((0.00, 0.10, 2600, 3900), (0.16, 0.10, 3000, 4300), (0.34, 0.14, 4200, 2700), (0.56, 0.08, 3300, 4100))
+    trill = tuple((0.72 + k * 0.055, 0.04, 3800, 4400) for k in range(7))
+    for start, dur, f0, f1 in chirps + trill:
+        a, m = int(start * FX_RATE), int(dur * FX_RATE)
+        ph = 0.0
+        for j in range(m):
+            if a + j >= n:
+                break
+            x = j / m
+            f = f0 + (f1 - f0) * x
+            ph += TAU * f / FX_RATE
+            out[a + j] += math.sin(math.pi * x) ** 2 * (math.sin(ph) + 0.2 * math.sin(2 * ph))
+    leaves = [x * 0.5 * (1 - math.cos(TAU * i / n)) for i, x in enumerate(noise(rng, n))]
+    leaves = highpass(lowpass(leaves, 5000, FX_RATE), 800, FX_RATE)
+    return fade(normalise(mix(out, [0.12 * h for h in leaves]), -8.0), FX_RATE, 0.01, 0.15)
+
+
+def tape_reel(rng):
+    """The sign-off reel starts on the tape machine: a motor hum that spins up, the clack of the PLAY key, and the
+    first bars of the station's chime (three warm notes) with tape hiss under them."""
+    length = 1.8
+    n = int(length * FX_RATE)
+    hum = [0.0] * n
+    for i in range(n):
+        t = i / FX_RATE
+        f = 50.0 + 70.0 * min(1.0, t / 0.5)
+        hum[i] = 0.25 * math.sin(TAU * f * t) * min(1.0, t / 0.05) * min(1.0, (length - t) / 0.4)
+    clack = [x * math.exp(-i / (0.01 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.05 * FX_RATE)))]
+    clack = resonator(clack, 1800, 8, FX_RATE)
+    chime = [0.0] * n
+    for k, (f, at) in enumerate(((523.3, 0.45), (659.3, 0.8), (784.0, 1.15))):
+        tone = bell(f, 0.7, FX_RATE, 0.35, 0.6)
+        chime = mix(chime, place(tone, at, FX_RATE, n))
+    hiss = highpass(lowpass(noise(rng, n), 7000, FX_RATE), 2500, FX_RATE)
+    hiss = [0.05 * h * min(1.0, i / (0.3 * FX_RATE)) * min(1.0, (n - i) / (0.3 * FX_RATE)) for i, h in enumerate(hiss)]
+    return fade(normalise(mix(hum, place(clack, 0.0, FX_RATE, n), [0.6 * c for c in chime], hiss), -7.0), FX_RATE, 0.005, 0.2)
+
+
+def vinyl_thump(rng):
+    """A record lifted out of the cabinet in the right order: a soft card-on-card slide and a low padded thump."""
+    n = int(0.28 * FX_RATE)
+    slide = [x * math.sin(math.pi * min(1.0, i / (0.14 * FX_RATE))) for i, x in enumerate(noise(rng, int(0.14 * FX_RATE)))]
+    slide = lowpass(highpass(slide, 600, FX_RATE), 3000, FX_RATE)
+    thump = [math.sin(TAU * 95.0 * i / FX_RATE) * math.exp(-i / (0.04 * FX_RATE)) for i in range(int(0.14 * FX_RATE))]
+    return fade(normalise(mix([0.5 * x for x in place(slide, 0.0, FX_RATE, n)], place(thump, 0.12, FX_RATE, n)), -8.0), FX_RATE)
+
+
 
 
 def ambient_loop(rng, seconds=48.0):
@@ -624,6 +728,12 @@ def main():
         "cuckoo": cuckoo,
         "train_whistle": train_whistle,
         "fire_catch": fire_catch,
+        "stone_grind": stone_grind,
+        "sand_pour": sand_pour,
+        "museum_bell": museum_bell,
+        "bird_song": bird_song,
+        "tape_reel": tape_reel,
+        "vinyl_thump": vinyl_thump,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():

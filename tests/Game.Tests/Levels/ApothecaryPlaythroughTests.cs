@@ -38,8 +38,6 @@ public sealed class ApothecaryPlaythroughTests() : LevelPlaythrough("Apothecary"
         else Tap($"Cauldron/Jar{herb}");
     }
 
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     [Fact]
     public void The_apothecary_stands_between_the_lighthouse_and_the_study_and_loads_without_a_problem()
     {

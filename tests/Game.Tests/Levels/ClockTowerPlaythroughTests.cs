@@ -16,8 +16,6 @@ public sealed class ClockTowerPlaythroughTests() : LevelPlaythrough("ClockTower"
 
     private int Turned(string path) => Get<GameplayObject>(path).Rotation;
 
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     /// <summary>Taps a locked thing: it shakes off its place with the locked sound and settles back.</summary>
     private void AssertShakesLocked(string path)
     {

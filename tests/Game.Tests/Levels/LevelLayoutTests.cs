@@ -23,6 +23,10 @@ public sealed class LevelLayoutTests
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
         ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
         ["MountainLodge"] = new[] { "Room", "Wall", "Window", "Chest", "Hearth" },
+        ["DesertTomb"] = new[] { "Room", "Wall", "Sarcophagus", "Niche" },
+        ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
+        ["Treehouse"] = new[] { "Room", "Desk", "Trail", "Loft", "Scope", "Winch" },
+        ["RadioStation"] = new[] { "Room", "Shelf", "Radio", "Desk" },
     };
 
     public static TheoryData<string, int, int> Shapes()

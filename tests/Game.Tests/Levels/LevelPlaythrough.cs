@@ -53,6 +53,24 @@ public abstract class LevelPlaythrough : IDisposable
 
     protected bool Shown(string path) => Get<GameplayObject>(path).IsVisible;
 
+    /// <summary>The names of the sounds playing now.</summary>
+    protected static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
+
+    // A freed cell keeps its place, so an item's cell is the strip's to say, not its place in the inventory.
+    protected void TapItem(string name) =>
+        TapCell(Get<InventoryObjectsManager>("HUD/InventoryStrip").GetCellIndexWithCurrentObject(Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == name)));
+
+    /// <summary>A tap on <paramref name="path"/>; true when it shook and played <paramref name="sound"/>.</summary>
+    protected bool ShakesWith(string path, string sound)
+    {
+        var rest = Obj(path).transform.localPosition;
+        Tap(path);
+        Host.Step(2);
+        bool answered = Obj(path).transform.localPosition != rest && Playing.Contains(sound);
+        Host.Advance(1); // the shake settles
+        return answered;
+    }
+
     /// <summary>
     /// The way out of a room whose door opens with the one key the player carries: back to the room, the key on the
     /// closed door, then two taps on the open door (the owl's "escaped", then the next level).

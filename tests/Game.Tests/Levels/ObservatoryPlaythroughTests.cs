@@ -21,8 +21,6 @@ public sealed class ObservatoryPlaythroughTests() : LevelPlaythrough("Observator
 
     private bool StarLit(int star) => !Shown($"Telescope/StarField/Star{star}/Dim") && Shown($"Telescope/StarField/Star{star}/Lit");
 
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     /// <summary>Taps the object and reports whether it shook and which of the two refusals it sounded.</summary>
     private (bool Shook, bool Locked, bool WrongItem) Refusal(string path)
     {
