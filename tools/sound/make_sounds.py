@@ -521,6 +521,8 @@ def fire_catch(rng):
         t += 0.02 + 0.18 * rng.random() * (1.0 + t)
     pops = highpass(pops, 1200, FX_RATE)
     return fade(normalise(mix([0.8 * w for w in whoosh], pops), -7.0), FX_RATE, 0.01, 0.25)
+
+
 def stone_grind(rng):
     """A heavy stone slides in the tomb: a low rumble of filtered noise that judders as the block catches and frees
     itself, under a dull thud where it comes to rest."""
