@@ -13,34 +13,17 @@ namespace Clueworks.Game.Tests.Levels;
 /// </summary>
 public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("MountainLodge")
 {
-    private static string[] Playing => GameManager.Instance!.AudioManager!.ActivePlayers.Select(p => p.audio?.clip?.Name ?? "").ToArray();
-
     private int Face(int wheel) => Get<Sequence.Sequence>($"Chest/LockPuzzle/Wheel{wheel}").CurrentSequenceIndex + 1;
 
     private int Angle(string dial) => Get<GameplayObject>($"Hearth/DialPuzzle/{dial}").Rotation;
 
     private void Flag(string colour) => Tap($"Wall/FlagPuzzle/{colour}Button");
 
-    // A freed cell keeps its place, so an item's cell is the strip's to say, not its place in the inventory.
-    private void TapItem(string name) =>
-        TapCell(Get<InventoryObjectsManager>("HUD/InventoryStrip").GetCellIndexWithCurrentObject(Inventory.Instance!.AddedInventoryObjects.Single(i => i.gameObject.Name == name)));
-
     /// <summary>Through the greeting: the blanket takes the first tap and slides off the chest.</summary>
     private void Arrive()
     {
         Tap("Mentor/LeftMentor/Continue", 2);
         Tap("Room/Blanket");
-    }
-
-    /// <summary>A tap on <paramref name="path"/>; true when it shook and played <paramref name="sound"/>.</summary>
-    private bool ShakesWith(string path, string sound)
-    {
-        var rest = Obj(path).transform.localPosition;
-        Tap(path);
-        Host.Step(2);
-        bool answered = Obj(path).transform.localPosition != rest && Playing.Contains(sound);
-        Host.Advance(1); // the shake settles
-        return answered;
     }
 
     [Fact]
