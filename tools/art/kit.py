@@ -122,6 +122,18 @@ SUBMARINE = {
     "lamp_on": "#FFE08A", "lamp_off": "#56666A",
     "shadow": "#000000",
 }
+MOUNTAINLODGE = {
+    "ink": "#1E1A22",
+    "wood_hi": "#D89A5A", "wood": "#B8753C", "wood_lo": "#80491F",     # honey larch, warmer than the log walls
+    "trim_hi": "#8A6A52", "trim": "#6A4E3A", "trim_lo": "#4A3426",     # smoke-darkened timber frames
+    "metal_hi": "#E9E3D6", "metal": "#A89C88", "metal_lo": "#6A604F",  # hand-forged iron, worn bright
+    "inside_hi": "#3A2C26", "inside_lo": "#1C1512",
+    "glass_hi": "#E6F0FA", "glass_lo": "#9FB8D6",                      # frost on the panes
+    "outside_hi": "#C9DCF2", "outside_lo": "#7E9CC8",                  # blue snow light beyond the door
+    "steel_hi": "#E3E8EE", "steel": "#AAB4C0", "steel_lo": "#6B7684",
+    "lamp_on": "#FFD27A", "lamp_off": "#5E5A62",
+    "shadow": "#000000",
+}
 
 DESERTTOMB = {
     "ink": "#2A1A10",
@@ -268,6 +280,15 @@ THEMES = {
             ("cabinet", "locker_open", 400, 427, {"open": True}),
             ("cabinet", "room_locker_closed", 170, 181, {}),
             ("cabinet", "room_locker_open", 170, 181, {"open": True}),
+        ],
+    },
+    "mountainlodge": {
+        "palette": MOUNTAINLODGE,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("key", "key", 130, 80, {}),
+            ("item_key", "item_key", 75, 75, {}),
         ],
     },
     "deserttomb": {

@@ -534,6 +534,28 @@ def ballast_blow(rng):
     return fade(normalise(out, -8.0), FX_RATE, 0.01, 0.2)
 
 
+def fire_catch(rng):
+    """The lodge's hearth catches: a soft whoosh as the kindling takes, then a run of dry crackles and pops that
+    thin out as the logs settle."""
+    length = 1.8
+    n = int(length * FX_RATE)
+    whoosh = [x * min(1.0, i / (0.12 * FX_RATE)) * math.exp(-i / (0.35 * FX_RATE)) for i, x in enumerate(noise(rng, n))]
+    whoosh = lowpass(whoosh, 900, FX_RATE)
+    pops = [0.0] * n
+    t = 0.15
+    while t < length - 0.1:
+        start = int(t * FX_RATE)
+        size = 0.4 + 0.6 * rng.random()
+        for k in range(int(0.012 * FX_RATE)):
+            if start + k < n:
+                pops[start + k] += size * (rng.random() * 2 - 1) * math.exp(-k / (0.0025 * FX_RATE))
+        t += 0.02 + 0.18 * rng.random() * (1.0 + t)
+    pops = highpass(pops, 1200, FX_RATE)
+    return fade(normalise(mix([0.8 * w for w in whoosh], pops), -7.0), FX_RATE, 0.01, 0.25)
+
+
+
+
 def stone_grind(rng):
     """A heavy stone slides in the tomb: a low rumble of filtered noise that judders as the block catches and frees
     itself, under a dull thud where it comes to rest."""
@@ -742,6 +764,7 @@ def main():
         "train_whistle": train_whistle,
         "sonar_ping": sonar_ping,
         "ballast_blow": ballast_blow,
+        "fire_catch": fire_catch,
         "stone_grind": stone_grind,
         "sand_pour": sand_pour,
         "museum_bell": museum_bell,

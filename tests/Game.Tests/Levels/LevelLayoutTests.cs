@@ -23,6 +23,7 @@ public sealed class LevelLayoutTests
         ["Study"] = new[] { "Room", "Desk", "Painting", "Shelf", "Panel" },
         ["NightTrain"] = new[] { "Room", "Table", "Map", "Rack", "Panel" },
         ["Submarine"] = new[] { "Room", "Locker", "Valves", "Periscope", "Chart" },
+        ["MountainLodge"] = new[] { "Room", "Wall", "Window", "Chest", "Hearth" },
         ["DesertTomb"] = new[] { "Room", "Wall", "Sarcophagus", "Niche" },
         ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
         ["Treehouse"] = new[] { "Room", "Desk", "Trail", "Loft", "Scope", "Winch" },
