@@ -44,8 +44,7 @@ public sealed class ApothecaryPlaythroughTests() : LevelPlaythrough("Apothecary"
         var packs = PackConfigManager.Instance!;
         int here = packs.GetFullIndexBySceneName("Apothecary");
         Assert.InRange(here, packs.GetFullIndexBySceneName("Lighthouse") + 1, packs.GetFullIndexBySceneName("Study") - 1);
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
     }
 
     [Fact]

@@ -42,8 +42,7 @@ public sealed class ClockTowerPlaythroughTests() : LevelPlaythrough("ClockTower"
         int here = packs.GetFullIndexBySceneName("ClockTower");
         Assert.True(packs.GetFullIndexBySceneName("Lighthouse") < here);
         Assert.True(packs.GetFullIndexBySceneName("Study") > here);
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         // The greeting, one short part from the left owl; only the bench takes taps meanwhile.
         Assert.Equal(Localization.Get("ClockTower_Intro"), Get<UILabel>("Mentor/LeftMentor/Text").text);
         Assert.True(TouchHitTest.IsInverseTouchActive);

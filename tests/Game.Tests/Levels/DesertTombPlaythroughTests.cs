@@ -42,8 +42,7 @@ public sealed class DesertTombPlaythroughTests() : LevelPlaythrough("DesertTomb"
         var packs = PackConfigManager.Instance!;
         int here = packs.GetFullIndexBySceneName("DesertTomb");
         Assert.Equal(1, packs.GetPackIndexByFullIndex(here));
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.True(TouchHitTest.IsInverseTouchActive);
     }
 

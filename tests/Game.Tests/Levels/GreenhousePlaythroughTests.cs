@@ -17,8 +17,7 @@ public sealed class GreenhousePlaythroughTests() : LevelPlaythrough("Greenhouse"
     public void The_first_level_is_the_greenhouse_and_loads_without_a_problem()
     {
         Assert.Equal("Greenhouse", PackConfigManager.Instance!.GetActualLevel()!.LevelSceneName);
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
     }
 
     [Fact]

@@ -71,6 +71,13 @@ public abstract class LevelPlaythrough : IDisposable
         return answered;
     }
 
+    /// <summary>The level came up with no error or warning written, on its root view.</summary>
+    protected static void AssertLoadedWithoutAProblem()
+    {
+        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
+        Assert.Equal("Room", ShownLocation);
+    }
+
     /// <summary>
     /// The way out of a room whose door opens with the one key the player carries: back to the room, the key on the
     /// closed door, then two taps on the open door (the owl's "escaped", then the next level).

@@ -24,8 +24,7 @@ public sealed class LighthousePlaythroughTests() : LevelPlaythrough("Lighthouse"
         Assert.Equal("Lighthouse", levels[greenhouse + 1].LevelSceneName);
         // Other levels may come between it and the Study, which stands later in the pack.
         Assert.True(PackConfigManager.Instance.GetFullIndexBySceneName("Study") > greenhouse + 1);
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
     }
 
     [Fact]

@@ -33,8 +33,7 @@ public sealed class MountainLodgePlaythroughTests() : LevelPlaythrough("Mountain
         int here = packs.GetFullIndexBySceneName("MountainLodge");
         Assert.True(here > packs.GetFullIndexBySceneName("NightTrain"));
         Assert.Equal(0, packs.GetPackIndexByFullIndex(here));
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.True(TouchHitTest.IsInverseTouchActive);
     }
 

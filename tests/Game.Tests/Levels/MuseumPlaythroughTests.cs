@@ -48,8 +48,7 @@ public sealed class MuseumPlaythroughTests() : LevelPlaythrough("Museum")
         int here = packs.GetFullIndexBySceneName("Museum");
         Assert.Equal(0, packs.GetPackIndexByFullIndex(here));
         Assert.True(here > packs.GetFullIndexBySceneName("NightTrain"));
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.True(TouchHitTest.IsInverseTouchActive);
     }
 

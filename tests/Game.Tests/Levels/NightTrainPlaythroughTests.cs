@@ -32,8 +32,7 @@ public sealed class NightTrainPlaythroughTests() : LevelPlaythrough("NightTrain"
         int here = packs.GetFullIndexBySceneName("NightTrain");
         Assert.True(here > packs.GetFullIndexBySceneName("Lighthouse"));
         Assert.Equal(0, packs.GetPackIndexByFullIndex(here));
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.True(TouchHitTest.IsInverseTouchActive);
     }
 

@@ -50,8 +50,7 @@ public sealed class RadioStationPlaythroughTests() : LevelPlaythrough("RadioStat
         int here = packs.GetFullIndexBySceneName("RadioStation");
         Assert.True(here > packs.GetFullIndexBySceneName("NightTrain"));
         Assert.True(packs.GetPackIndexByFullIndex(here) > 0);
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.True(TouchHitTest.IsInverseTouchActive);
     }
 

@@ -35,8 +35,7 @@ public sealed class ShipCabinPlaythroughTests() : LevelPlaythrough("ShipCabin")
         var packs = PackConfigManager.Instance!;
         int cabin = packs.GetFullIndexBySceneName("ShipCabin");
         Assert.InRange(cabin, 0, packs.GetFullIndexBySceneName("Study") - 1);
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.False(TouchHitTest.IsInverseTouchActive);
     }
 

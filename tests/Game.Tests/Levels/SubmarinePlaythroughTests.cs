@@ -46,8 +46,7 @@ public sealed class SubmarinePlaythroughTests() : LevelPlaythrough("Submarine")
     {
         var packs = PackConfigManager.Instance!;
         Assert.Equal(1, packs.GetPackIndexByFullIndex(packs.GetFullIndexBySceneName("Submarine")));
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.Equal(Parts("Submarine_Intro")[0], Get<UILabel>("Mentor/LeftMentor/Text").text);
     }
 

@@ -45,8 +45,7 @@ public sealed class TreehousePlaythroughTests() : LevelPlaythrough("Treehouse")
         int here = packs.GetFullIndexBySceneName("Treehouse");
         Assert.Equal(1, packs.GetPackIndexByFullIndex(here));
         Assert.True(here > packs.GetFullIndexBySceneName("NightTrain"));
-        Assert.Empty(Log.Recent().Where(m => m.Type is LogType.Error or LogType.Exception or LogType.Warning).Select(m => m.Text));
-        Assert.Equal("Room", ShownLocation);
+        AssertLoadedWithoutAProblem();
         Assert.True(TouchHitTest.IsInverseTouchActive);
     }
 
