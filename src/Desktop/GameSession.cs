@@ -121,6 +121,17 @@ public sealed class GameSession : IDisposable
     /// <summary>Loads the first scene; when it fails the fallback takes over. False when the named scene failed.</summary>
     public static bool LoadFirstScene(EngineHost host, SceneFallback fallback, string scene)
     {
+        // A level opened by name (a designer's --scene) takes its place in the pack once it is built (before its
+        // objects start), so its exit leads on as in play. A scene that brings no pack manager is left as it is.
+        if (scene != LaunchOptions.DefaultScene)
+        {
+            void Place(Scene loaded)
+            {
+                host.Scenes.SceneLoaded -= Place;
+                if (PackConfigManager.HasInstance) LevelEntry.MakeCurrent(loaded.Name);
+            }
+            host.Scenes.SceneLoaded += Place;
+        }
         if (host.Scenes.LoadNow(scene)) return true;
         fallback.RecoverNow();
         return false;

@@ -139,14 +139,11 @@ public sealed class MonkeyRun
     private void Jump(string scene)
     {
         var packs = PackConfigManager.HasInstance ? PackConfigManager.Instance : null;
-        int full = packs?.GetFullLevelList().FindIndex(l => l.LevelSceneName == scene) ?? -1;
-        if (packs != null && full >= 0)
+        var level = packs?.GetFullLevelList().Find(l => l.LevelSceneName == scene);
+        if (level != null)
         {
-            var level = packs.GetFullLevelList()[full];
             if (!level.IsPlayable) level.CurrentLevelState = LevelState.Level_Open;
-            packs.SetActualPackByFullIndex(full);
-            packs.SetActualIndexByFull(full);
-            GameManager.Instance?.SwitchToGameTransitionState(GameTransitionState.OnLevel);
+            LevelEntry.MakeCurrent(scene);
         }
         _host!.Scenes.LoadScene(scene);
     }
