@@ -186,6 +186,19 @@ MUSEUM = {
     "shadow": "#000000",
 }
 
+TOYSHOP = {
+    "ink": "#22160F",
+    "wood_hi": "#E0704E", "wood": "#C24A34", "wood_lo": "#86301F",     # the toymaker's red paint, brighter than the shelves
+    "trim_hi": "#6E4A30", "trim": "#503220", "trim_lo": "#341F13",     # the shop's dark oak
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3A281C", "inside_lo": "#1A110B",
+    "glass_hi": "#BFD8E8", "glass_lo": "#5E7A9E",                      # the street lamp on the door's glass
+    "outside_hi": "#3E5478", "outside_lo": "#18223A",                  # the snowy street at night
+    "steel_hi": "#E4E6EA", "steel": "#A8ADB6", "steel_lo": "#6A707C",
+    "lamp_on": "#FFE08A", "lamp_off": "#5E5448",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -321,6 +334,17 @@ THEMES = {
             ("drawer", "radio_drawer_closed", 260, 110, {}),
             ("drawer", "radio_drawer_open", 260, 110, {"open": True}),
             ("key", "key", 120, 74, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "toyshop": {
+        "palette": TOYSHOP,
+        "props": [
+            ("door", "door_closed", 170, 330, {"glass": True}),
+            ("door", "door_open", 170, 330, {"glass": True, "open": True}),
+            ("drawer", "drawer_closed", 300, 110, {}),
+            ("drawer", "drawer_open", 300, 110, {"open": True}),
+            ("key", "key", 110, 68, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],
     },
