@@ -344,7 +344,7 @@ THEMES = {
             ("door", "door_open", 170, 330, {"glass": True, "open": True}),
             ("drawer", "drawer_closed", 300, 110, {}),
             ("drawer", "drawer_open", 300, 110, {"open": True}),
-            ("key", "key", 110, 68, {}),
+            ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],
     },

@@ -34,7 +34,7 @@ COATS = {"flag": (RED_HI, RED, RED_LO), "drum": (TEAL_HI, TEAL, TEAL_LO), "bugle
 # Which windows of the dolls' house are lit at night: top row then bottom row, left to right.
 LIT_WINDOWS = [1, 0, 1, 0, 1, 1]
 # The letter blocks: each block's five letters in the order a tap turns them; the lid spells PLAY.
-BLOCKS = [("STOPM", RED), ("OALEI", MUS), ("RUNEA", TEAL), ("KYSNT", NAVY)]
+BLOCKS = [("STOMP", RED), ("OAELI", MUS), ("RUNEA", TEAL), ("KSNTY", NAVY)]
 WORD = "PLAY"
 
 
@@ -287,20 +287,30 @@ def letter_block(letter, colour, w=100, h=100):
 
 
 def crate(open_):
-    """The blocks' crate front, 440 x 120: shut with its painted ABC, or its side dropped on the knob's nook."""
-    w, h = 440, 120
-    b = [shadow(220, 114, 210, 7, 0.3)]
+    """The blocks' crate, 440 x 230: the blocks stand in its dark inside above the front; shut, the front shows its
+    painted ABC; open, the front has dropped on the knob's nook."""
+    w, h = 440, 230
+    b = [shadow(220, 224, 210, 7, 0.3),
+         f'<rect x="6" y="6" width="428" height="214" rx="8" fill="url(#warm)" stroke="{INK}" stroke-width="3"/>',
+         f'<rect x="20" y="18" width="400" height="106" rx="4" fill="#2A1A10" stroke="{INK}" stroke-width="2.5"/>']
     if open_:
-        b += [f'<rect x="10" y="6" width="420" height="86" rx="6" fill="#2A1A10" stroke="{INK}" stroke-width="3"/>',
-              f'<path d="M10 92 L0 116 H440 L430 92 Z" fill="url(#warm)" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
-              f'<ellipse cx="220" cy="70" rx="80" ry="20" fill="url(#halo)" opacity="0.6"/>']
+        b += [f'<rect x="20" y="124" width="400" height="72" fill="#1A110B" stroke="{INK}" stroke-width="2.5"/>',
+              f'<ellipse cx="220" cy="170" rx="80" ry="22" fill="url(#halo)" opacity="0.6"/>',
+              f'<path d="M20 196 L4 226 H436 L420 196 Z" fill="url(#warm)" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>']
     else:
-        b += [f'<rect x="10" y="6" width="420" height="104" rx="6" fill="url(#warm)" stroke="{INK}" stroke-width="3"/>',
-              f'<path d="M24 40 H416 M24 76 H416" stroke="{WARM_LO}" stroke-width="3"/>']
+        b += [f'<path d="M20 150 H420 M20 186 H420" stroke="{WARM_LO}" stroke-width="3"/>']
         for i, (ch, col) in enumerate(zip("ABC", (RED, MUS, TEAL))):
-            b.append(f'<text x="{170 + i * 50}" y="{76}" font-family="DejaVu Serif" font-weight="bold" font-size="44" text-anchor="middle" fill="{col}" stroke="{INK}" stroke-width="1.5">{ch}</text>')
-        b.append(f'<rect x="200" y="90" width="40" height="12" rx="4" fill="url(#brass)" stroke="{INK}" stroke-width="2"/>')
+            b.append(f'<text x="{170 + i * 50}" y="{188}" font-family="DejaVu Serif" font-weight="bold" font-size="46" text-anchor="middle" fill="{col}" stroke="{INK}" stroke-width="1.5">{ch}</text>')
+        b.append(f'<rect x="200" y="200" width="40" height="12" rx="4" fill="url(#brass)" stroke="{INK}" stroke-width="2"/>')
     return svg(w, h, join(b))
+
+
+def block_slot():
+    """Where the fourth block belongs, 100 x 100: the crate's dark inside with a dusty outline of a block."""
+    b = [f'<rect x="0" y="0" width="100" height="100" fill="#2A1A10"/>',
+         f'<rect x="10" y="20" width="72" height="72" rx="4" fill="none" stroke="{CREAM_LO}" stroke-width="3" stroke-dasharray="8 6" opacity="0.7"/>',
+         f'<text x="46" y="72" font-family="DejaVu Serif" font-weight="bold" font-size="40" text-anchor="middle" fill="{CREAM_LO}" opacity="0.6">?</text>']
+    return svg(100, 100, join(b))
 
 
 def ballerina(cx, base, s=1.0):
@@ -374,9 +384,22 @@ def case(state):
     return svg(w, h, join(b))
 
 
-def dollhouse_room(lit):
-    """The dolls' house on its little table as the shop shows it, 240 x 260; lit and open once its windows are set."""
+def shutter_pair(x, y, w, h, sw=2.5):
+    """A pair of closed red shutters over a window at (x, y), w x h."""
+    half = w / 2
+    b = []
+    for sx in (x, x + half):
+        b.append(f'<rect x="{sx}" y="{y}" width="{half}" height="{h}" fill="url(#red)" stroke="{INK}" stroke-width="{sw}"/>')
+        for k in range(1, 4):
+            b.append(f'<path d="M{sx + 3} {y + k * h / 4} H{sx + half - 3}" stroke="{RED_LO}" stroke-width="{sw}"/>')
+    return b
+
+
+def dollhouse_room(state):
+    """The dolls' house on its little table as the shop shows it, 240 x 260: asleep behind its shutters, awake with
+    dark windows, or lit and open once its windows are set."""
     w, h = 240, 260
+    lit = state == "lit"
     b = [shadow(120, 252, 110, 8, 0.35),
          f'<rect x="14" y="214" width="212" height="16" fill="url(#oak)" stroke="{INK}" stroke-width="3"/>',
          f'<path d="M28 230 V252 M212 230 V252" stroke="{OAK_LO}" stroke-width="8"/>',
@@ -388,10 +411,25 @@ def dollhouse_room(lit):
     for i, on in enumerate(LIT_WINDOWS):
         col, row = i % 3, i // 3
         x, y = 48 + col * 52, 96 + row * 42
+        if state == "asleep":
+            b += shutter_pair(x, y, 40, 32, 2)
+            continue
         b.append(f'<rect x="{x}" y="{y}" width="40" height="32" fill="{LIT if (lit and on) else DARKWIN}" stroke="{INK}" stroke-width="2.5"/>')
         b.append(f'<path d="M{x + 20} {y} V{y + 32}" stroke="{INK}" stroke-width="2"/>')
     b.append(f'<path d="M104 214 V190 Q104 176 120 176 Q136 176 136 190 V214 Z" fill="{"#2A1A10" if lit else TEAL}" stroke="{INK}" stroke-width="2.5"/>')
     return svg(w, h, join(b))
+
+
+def shutters():
+    """The dolls' house asleep, 540 x 270: closed shutters over its six windows (the close-up's windows lie under it)."""
+    b = []
+    for i in range(6):
+        col, row = i % 3, i // 3
+        x, y = 5 + col * 200, 5 + row * 130
+        b += [f'<rect x="{x}" y="{y + 104}" width="130" height="12" rx="3" fill="url(#warm)" stroke="{INK}" stroke-width="2.5"/>']
+        b += shutter_pair(x + 4, y, 122, 106, 3)
+        b.append(f'<circle cx="{x + 65}" cy="{y + 53}" r="5" fill="url(#brass)" stroke="{INK}" stroke-width="2"/>')
+    return svg(540, 270, join(b))
 
 
 def bench_room(open_):
@@ -431,10 +469,14 @@ def jack(state):
     b += [f'<rect x="26" y="140" width="108" height="82" rx="4" fill="url(#red)" stroke="{INK}" stroke-width="3"/>',
           f'<text x="80" y="198" font-family="DejaVu Serif" font-weight="bold" font-size="40" text-anchor="middle" fill="{MUS_HI}" stroke="{INK}" stroke-width="1.5">J</text>',
           f'<circle cx="132" cy="180" r="8" fill="#8A909A" stroke="{INK}" stroke-width="2.5"/>']
-    if state in ("crank", "open"):
-        b += [f'<path d="M132 180 H150 V206" stroke="{INK}" stroke-width="9" fill="none" stroke-linecap="round" stroke-linejoin="round"/>',
-              f'<path d="M132 180 H150 V206" stroke="#A8ADB6" stroke-width="5" fill="none" stroke-linecap="round" stroke-linejoin="round"/>',
-              f'<rect x="143" y="200" width="14" height="22" rx="6" fill="url(#mus)" stroke="{INK}" stroke-width="2.5"/>']
+    if state != "bare":
+        # the crank's arm from the axle, at the angle of this turn, and its knob
+        turn = {"crank": 90, "turn1": 180, "turn2": 270, "open": 90}[state]
+        a = math.radians(turn)
+        ex, ey = 132 + 24 * math.cos(a), 180 + 24 * math.sin(a)
+        b += [f'<path d="M132 180 L{ex:.1f} {ey:.1f}" stroke="{INK}" stroke-width="9" stroke-linecap="round"/>',
+              f'<path d="M132 180 L{ex:.1f} {ey:.1f}" stroke="#A8ADB6" stroke-width="5" stroke-linecap="round"/>',
+              f'<circle cx="{ex:.1f}" cy="{ey:.1f}" r="9" fill="url(#mus)" stroke="{INK}" stroke-width="2.5"/>']
     return svg(w, h, join(b))
 
 
@@ -646,16 +688,20 @@ def main():
     out["music_box_open"] = music_box(True)
     for st in ("closed", "open", "done"):
         out[f"case_{st}"] = case(st)
-    out["dollhouse_room"] = dollhouse_room(False)
-    out["dollhouse_room_lit"] = dollhouse_room(True)
+    out["dollhouse_room"] = dollhouse_room("asleep")
+    out["dollhouse_room_awake"] = dollhouse_room("awake")
+    out["dollhouse_room_lit"] = dollhouse_room("lit")
+    out["shutters"] = shutters()
+    out["block_slot"] = block_slot()
     out["bench_room"] = bench_room(False)
     out["bench_room_open"] = bench_room(True)
-    for st in ("bare", "crank", "open"):
+    for st in ("bare", "crank", "turn1", "turn2", "open"):
         out[f"jack_{st}"] = jack(st)
     out["item_wind_key"] = small(inner(wind_key()), 0.8, 1, 4)
     out["item_crank_arm"] = small(inner(crank_arm()), 0.6, 2, 14)
     out["item_knob"] = small(inner(knob()), 0.86, 3, 2)
     out["item_crank"] = crank()
+    out["item_block"] = small(inner(letter_block(BLOCKS[3][0][0], BLOCKS[3][1])), 0.75, 0, 1)
     out["ToyShop"] = tile_picture()
     out["ToyShop_icon"] = icon()
     for name, text in out.items():
