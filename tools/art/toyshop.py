@@ -32,9 +32,9 @@ ROW = ["drum", "sword", "pipe", "flag", "cymbals", "bugle"]
 COATS = {"flag": (RED_HI, RED, RED_LO), "drum": (TEAL_HI, TEAL, TEAL_LO), "bugle": (MUS_HI, MUS, MUS_LO),
          "sword": (NAVY_HI, NAVY, NAVY_LO), "cymbals": (GREEN_HI, GREEN, GREEN_LO), "pipe": ("#C88AD8", "#8E4FA8", "#5A2E70")}
 # Which windows of the dolls' house are lit at night: top row then bottom row, left to right.
-LIT_WINDOWS = [1, 0, 1, 0, 1, 1]
+LIT_WINDOWS = [1, 1, 0, 1, 1, 1]
 # The letter blocks: each block's five letters in the order a tap turns them; the lid spells PLAY.
-BLOCKS = [("STOMP", RED), ("OAELI", MUS), ("RUNEA", TEAL), ("KSNTY", NAVY)]
+BLOCKS = [("STOP", RED), ("OAEL", MUS), ("RUNA", TEAL), ("KSTY", NAVY)]
 WORD = "PLAY"
 
 
@@ -305,6 +305,18 @@ def crate(open_):
     return svg(w, h, join(b))
 
 
+def crate_lid():
+    """The crate's lid shut over the blocks, 440 x 120: planks with a brass clasp shaped like a note of music."""
+    b = [f'<rect x="4" y="8" width="432" height="108" rx="6" fill="url(#warm)" stroke="{INK}" stroke-width="3"/>',
+         f'<path d="M4 44 H436 M4 80 H436" stroke="{WARM_LO}" stroke-width="3"/>',
+         f'<path d="M0 8 H440" stroke="{INK}" stroke-width="4"/>',
+         f'<rect x="196" y="36" width="48" height="56" rx="6" fill="url(#brass)" stroke="{INK}" stroke-width="2.5"/>',
+         f'<path d="M224 46 V76" stroke="{INK}" stroke-width="4"/>',
+         f'<ellipse cx="217" cy="77" rx="8" ry="6" fill="{INK}"/>',
+         f'<path d="M224 46 q10 4 10 14" stroke="{INK}" stroke-width="3.5" fill="none"/>']
+    return svg(440, 120, join(b))
+
+
 def block_slot():
     """Where the fourth block belongs, 100 x 100: the crate's dark inside with a dusty outline of a block."""
     b = [f'<rect x="0" y="0" width="100" height="100" fill="#2A1A10"/>',
@@ -323,7 +335,7 @@ def ballerina(cx, base, s=1.0):
             f'<circle cx="{cx}" cy="{base - 76 * s}" r="{4 * s}" fill="{OAK}"/>']
 
 
-def music_box(open_, w=320, h=300):
+def music_box(open_, w=320, h=300, keyed=False):
     """The music box on the bench, 320 x 300: a teal box with mustard trim; open, its lid stands up with the four
     painted letter blocks inside and the ballerina turns on her brass disc."""
     b = [shadow(160, 290, 140, 9, 0.35),
@@ -349,6 +361,8 @@ def music_box(open_, w=320, h=300):
         # the wind-up key sits in the keyhole
         b += [f'<g transform="translate(272,214) scale(0.42)"><path d="M45 40 C20 6 4 20 8 34 C12 50 30 48 45 40 Z M45 40 C70 6 86 20 82 34 C78 50 60 48 45 40 Z" fill="url(#brass)" stroke="{INK}" stroke-width="5"/></g>']
     else:
+        if keyed:
+            b += [f'<g transform="translate(272,214) scale(0.42)"><path d="M45 40 C20 6 4 20 8 34 C12 50 30 48 45 40 Z M45 40 C70 6 86 20 82 34 C78 50 60 48 45 40 Z" fill="url(#brass)" stroke="{INK}" stroke-width="5"/></g>']
         b += [f'<path d="M14 190 L20 150 H300 L306 190 Z" fill="url(#teal)" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
               f'<path d="M20 158 H300" stroke="{MUS}" stroke-width="5"/>',
               f'<circle cx="160" cy="170" r="10" fill="url(#mus)" stroke="{INK}" stroke-width="2"/>']
@@ -442,8 +456,12 @@ def bench_room(open_):
          f'<rect x="42" y="150" width="176" height="44" fill="url(#oak)" stroke="{INK}" stroke-width="2.5"/>',
          f'<rect x="112" y="166" width="36" height="10" rx="5" fill="url(#brass)" stroke="{INK}" stroke-width="2"/>',
          f'<g transform="translate(14,26) scale(0.34)">{inner(music_box(open_))}</g>']
-    for i, (letters, col) in enumerate(BLOCKS):
-        b.append(f'<g transform="translate({140 + (i % 2) * 38},{52 + (i // 2) * 36}) scale(0.36)">{inner(letter_block(letters[0], col))}</g>')
+    b.append(f'<rect x="140" y="80" width="80" height="44" rx="3" fill="url(#warm)" stroke="{INK}" stroke-width="2.5"/>')
+    if open_:
+        for i, (letters, col) in enumerate(BLOCKS):
+            b.append(f'<g transform="translate({140 + i * 19},{68}) scale(0.2)">{inner(letter_block(letters[0], col))}</g>')
+    else:
+        b.append(f'<rect x="138" y="72" width="84" height="12" rx="2" fill="url(#warm)" stroke="{INK}" stroke-width="2"/>')
     return svg(w, h, join(b))
 
 
@@ -471,7 +489,7 @@ def jack(state):
           f'<circle cx="132" cy="180" r="8" fill="#8A909A" stroke="{INK}" stroke-width="2.5"/>']
     if state != "bare":
         # the crank's arm from the axle, at the angle of this turn, and its knob
-        turn = {"crank": 90, "turn1": 180, "turn2": 270, "open": 90}[state]
+        turn = {"crank": 90, "turn1": 180, "turn2": 270, "turn3": 0, "open": 90}[state]
         a = math.radians(turn)
         ex, ey = 132 + 24 * math.cos(a), 180 + 24 * math.sin(a)
         b += [f'<path d="M132 180 L{ex:.1f} {ey:.1f}" stroke="{INK}" stroke-width="9" stroke-linecap="round"/>',
@@ -686,6 +704,7 @@ def main():
     out["crate_open"] = crate(True)
     out["music_box_closed"] = music_box(False)
     out["music_box_open"] = music_box(True)
+    out["music_box_keyed"] = music_box(False, keyed=True)
     for st in ("closed", "open", "done"):
         out[f"case_{st}"] = case(st)
     out["dollhouse_room"] = dollhouse_room("asleep")
@@ -693,9 +712,10 @@ def main():
     out["dollhouse_room_lit"] = dollhouse_room("lit")
     out["shutters"] = shutters()
     out["block_slot"] = block_slot()
+    out["crate_lid"] = crate_lid()
     out["bench_room"] = bench_room(False)
     out["bench_room_open"] = bench_room(True)
-    for st in ("bare", "crank", "turn1", "turn2", "open"):
+    for st in ("bare", "crank", "turn1", "turn2", "turn3", "open"):
         out[f"jack_{st}"] = jack(st)
     out["item_wind_key"] = small(inner(wind_key()), 0.8, 1, 4)
     out["item_crank_arm"] = small(inner(crank_arm()), 0.6, 2, 14)
