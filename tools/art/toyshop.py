@@ -435,15 +435,15 @@ def dollhouse_room(state):
 
 
 def shutters():
-    """The dolls' house asleep, 540 x 270: closed shutters over its six windows (the close-up's windows lie under it)."""
+    """The dolls' house asleep, 460 x 255: closed shutters over its six windows (the close-up's windows lie under it)."""
     b = []
     for i in range(6):
         col, row = i % 3, i // 3
-        x, y = 5 + col * 200, 5 + row * 130
+        x, y = 5 + col * 160, 5 + row * 125
         b += [f'<rect x="{x}" y="{y + 104}" width="130" height="12" rx="3" fill="url(#warm)" stroke="{INK}" stroke-width="2.5"/>']
         b += shutter_pair(x + 4, y, 122, 106, 3)
         b.append(f'<circle cx="{x + 65}" cy="{y + 53}" r="5" fill="url(#brass)" stroke="{INK}" stroke-width="2"/>')
-    return svg(540, 270, join(b))
+    return svg(460, 255, join(b))
 
 
 def bench_room(open_):
@@ -608,11 +608,11 @@ def room_background():
 def case_background():
     b = wallpaper(-20, 0, 1520, 640)
     b += [f'<rect x="130" y="20" width="1240" height="610" rx="14" fill="url(#oak)" stroke="{INK}" stroke-width="6"/>',
-          f'<rect x="170" y="60" width="1160" height="450" fill="#2A1A10" stroke="{INK}" stroke-width="4"/>',
+          f'<rect x="170" y="60" width="1160" height="470" fill="#2A1A10" stroke="{INK}" stroke-width="4"/>',
           f'<ellipse cx="750" cy="200" rx="600" ry="260" fill="url(#streetglow)" opacity="0.25"/>',
-          f'<rect x="170" y="480" width="1160" height="30" fill="url(#warm)" stroke="{INK}" stroke-width="3"/>',
-          f'<rect x="170" y="510" width="1160" height="120" fill="{OAK_LO}" stroke="{INK}" stroke-width="3"/>',
-          f'<path d="M150 40 L170 60 V510 L150 520 Z" fill="#BFD8E8" fill-opacity="0.25" stroke="{INK}" stroke-width="3"/>']
+          f'<rect x="170" y="500" width="1160" height="24" fill="url(#warm)" stroke="{INK}" stroke-width="3"/>',
+          f'<rect x="170" y="524" width="1160" height="106" fill="{OAK_LO}" stroke="{INK}" stroke-width="3"/>',
+          f'<path d="M150 40 L170 60 V524 L150 534 Z" fill="#BFD8E8" fill-opacity="0.25" stroke="{INK}" stroke-width="3"/>']
     return back(b)
 
 
@@ -635,17 +635,21 @@ def bench_background():
     b = wallpaper(-20, 0, 1520, 640)
     b += green_lamp(750, 0, 20)
     # pegboard of the toymaker's tools behind the bench (scenery)
-    b += [f'<rect x="140" y="90" width="330" height="250" rx="8" fill="{WARM_LO}" stroke="{INK}" stroke-width="4"/>']
+    b += [f'<rect x="140" y="90" width="330" height="250" rx="8" fill="{WARM_LO}" stroke="{INK}" stroke-width="4"/>',
+          f'<rect x="1080" y="250" width="360" height="14" fill="url(#oak)" stroke="{INK}" stroke-width="3"/>']
+    for i, col in enumerate((RED_LO, MUS_LO, TEAL_LO, NAVY_LO, GREEN_LO)):
+        b += [f'<rect x="{1100 + i * 66}" y="{206}" width="46" height="44" rx="5" fill="{col}" stroke="{INK}" stroke-width="2.5"/>',
+              f'<rect x="{1096 + i * 66}" y="{200}" width="54" height="10" rx="3" fill="#5E5448" stroke="{INK}" stroke-width="2"/>']
     for x in range(160, 460, 26):
         for y in range(110, 330, 26):
             b.append(f'<circle cx="{x}" cy="{y}" r="3" fill="#2A1A10"/>')
     b += [f'<path d="M200 130 V260 M186 260 H214" stroke="#A8ADB6" stroke-width="8" stroke-linecap="round"/>',
           f'<path d="M270 130 L300 250" stroke="{OAK}" stroke-width="12" stroke-linecap="round"/>',
           f'<circle cx="380" cy="180" r="40" fill="none" stroke="#A8ADB6" stroke-width="8"/>',
-          f'<rect x="-20" y="420" width="1540" height="40" fill="url(#warm)" stroke="{INK}" stroke-width="4"/>',
-          f'<rect x="-20" y="460" width="1540" height="180" fill="url(#oak)" stroke="{INK}" stroke-width="3"/>']
+          f'<rect x="-20" y="530" width="1540" height="34" fill="url(#warm)" stroke="{INK}" stroke-width="4"/>',
+          f'<rect x="-20" y="564" width="1540" height="76" fill="url(#oak)" stroke="{INK}" stroke-width="3"/>']
     for x in range(60, 1500, 300):
-        b.append(f'<rect x="{x}" y="490" width="240" height="110" rx="6" fill="none" stroke="{OAK_HI}" stroke-width="3" opacity="0.4"/>')
+        b.append(f'<rect x="{x}" y="578" width="240" height="50" rx="6" fill="none" stroke="{OAK_HI}" stroke-width="3" opacity="0.4"/>')
     return back(b)
 
 
