@@ -263,14 +263,17 @@ def crank():
 
 
 def wind_key(w=90, h=80):
-    """The brass wind-up key: a butterfly bow on a short square shank."""
+    """The brass wind-up key: a round-lobed bow with one small hole in each lobe, on a short square shank."""
     b = [shadow(45, 72, 30, 6, 0.25),
-         f'<path d="M45 40 C20 6 4 20 8 34 C12 50 30 48 45 40 Z" fill="url(#brass)" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
-         f'<path d="M45 40 C70 6 86 20 82 34 C78 50 60 48 45 40 Z" fill="url(#brass)" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
-         f'<circle cx="24" cy="32" r="6" fill="{OAK_LO}" stroke="{INK}" stroke-width="2"/>',
-         f'<circle cx="66" cy="32" r="6" fill="{OAK_LO}" stroke="{INK}" stroke-width="2"/>',
-         f'<rect x="39" y="38" width="12" height="30" rx="2" fill="url(#brass)" stroke="{INK}" stroke-width="3"/>',
-         f'<path d="M39 54 H51 M39 62 H51" stroke="{BRASS_LO}" stroke-width="2"/>']
+         f'<path d="M45 44 C36 20 24 8 14 14 C2 22 6 44 20 46 C30 48 38 46 45 44 Z" fill="{BRASS}" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
+         f'<path d="M45 44 C54 20 66 8 76 14 C88 22 84 44 70 46 C60 48 52 46 45 44 Z" fill="{BRASS}" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
+         f'<path d="M16 20 C22 14 30 18 34 26" stroke="{BRASS_HI}" stroke-width="4" fill="none" stroke-linecap="round"/>',
+         f'<path d="M56 26 C60 18 68 14 74 20" stroke="{BRASS_HI}" stroke-width="4" fill="none" stroke-linecap="round"/>',
+         f'<circle cx="22" cy="34" r="3.5" fill="{BRASS_LO}" stroke="{INK}" stroke-width="1.5"/>',
+         f'<circle cx="68" cy="34" r="3.5" fill="{BRASS_LO}" stroke="{INK}" stroke-width="1.5"/>',
+         f'<circle cx="45" cy="44" r="7" fill="{BRASS}" stroke="{INK}" stroke-width="2.5"/>',
+         f'<rect x="40" y="48" width="10" height="22" rx="2" fill="{BRASS}" stroke="{INK}" stroke-width="3"/>',
+         f'<path d="M40 58 H50 M40 64 H50" stroke="{BRASS_LO}" stroke-width="2"/>']
     return svg(w, h, join(b))
 
 
@@ -435,15 +438,15 @@ def dollhouse_room(state):
 
 
 def shutters():
-    """The dolls' house asleep, 460 x 255: closed shutters over its six windows (the close-up's windows lie under it)."""
+    """The dolls' house asleep, 440 x 255: closed shutters over its six windows (the close-up's windows lie under it)."""
     b = []
     for i in range(6):
         col, row = i % 3, i // 3
-        x, y = 5 + col * 160, 5 + row * 125
+        x, y = 5 + col * 150, 5 + row * 125
         b += [f'<rect x="{x}" y="{y + 104}" width="130" height="12" rx="3" fill="url(#warm)" stroke="{INK}" stroke-width="2.5"/>']
         b += shutter_pair(x + 4, y, 122, 106, 3)
         b.append(f'<circle cx="{x + 65}" cy="{y + 53}" r="5" fill="url(#brass)" stroke="{INK}" stroke-width="2"/>')
-    return svg(460, 255, join(b))
+    return svg(440, 255, join(b))
 
 
 def bench_room(open_):
