@@ -601,7 +601,7 @@ def room_background():
     b += street_window(720, 50, 250, 250)
     b += toy_shelves(1190, 1520, 150)
     b += toy_shelves(-20, 250, 150)
-    b += green_lamp(1040, 0, 120)
+    b += green_lamp(1000, 0, 120)
     b += [f'<rect x="-20" y="520" width="1540" height="28" fill="url(#oak)" stroke="{INK}" stroke-width="2"/>']
     b += floor(548)
     b += train_track(612)
