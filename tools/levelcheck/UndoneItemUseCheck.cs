@@ -24,6 +24,13 @@ internal static class UndoneItemUseCheck
         typeof(DeactivateAllGameplayObjectsInMinigameAction),
     };
 
+    // The actions that take away the tap that used the item, so it cannot be made again after the restart.
+    private static readonly HashSet<Type> s_takesTheTap = new()
+    {
+        typeof(HideAndDeactivateAction), typeof(DeactivateInteractiveObjectAction), typeof(RemoveAction),
+        typeof(HideAndDeactivateAllGameplayObjectsInMinigameAction), typeof(DeactivateAllGameplayObjectsInMinigameAction),
+    };
+
     public static void Run(DesignCheck design, IReadOnlyList<InteractiveObject> objects, IReadOnlyList<Minigame.Minigame> minigames)
     {
         var restoring = minigames.Where(m => m.selfRestored).ToList();
@@ -35,35 +42,42 @@ internal static class UndoneItemUseCheck
                          .GroupBy(op => op.holdingInventoryObject!))
             {
                 var item = byItem.Key;
-                // A use the player can repeat is not lost: the item stays and the operation stays.
-                if (!byItem.Any(op => op.onlyOnce || UsesUp(op.gameAction, item))) continue;
-                foreach (var piece in byItem.SelectMany(op => Changed(op.gameAction)))
-                    foreach (var m in restoring)
-                        if (m.GetGameplayObjects().Contains(piece) && reported.Add((m, item, piece)))
+                var uses = byItem.Select(op => op.gameAction).OfType<GameplayAction>().ToList();
+                bool once = byItem.Any(op => op.onlyOnce) || uses.Any(a => UsesUp(a, item));
+                foreach (var m in restoring)
+                {
+                    var pieces = m.GetGameplayObjects();
+                    // A use the player can make again after the restart is not lost: the item, the operation and
+                    // the tappable object that takes it are all still there.
+                    bool lost = once || uses.Any(a => s_takesTheTap.Contains(a.GetType()) && Targets(a).Contains(owner)
+                        && (a is RemoveAction || !pieces.Contains(owner)));
+                    if (!lost) continue;
+                    foreach (var piece in uses.Where(a => s_undoneByRestart.Contains(a.GetType())).SelectMany(Targets).OfType<GameplayObject>())
+                        if (pieces.Contains(piece) && reported.Add((m, item, piece)))
                             design.Object(m, $"restores itself each time it is entered and would undo what using '{item.gameObject.Name}' " +
                                 $"did to '{piece.gameObject.GetPath()}'; set selfRestored: false or move '{piece.gameObject.Name}' out of the minigame");
+                }
             }
     }
 
-    private static bool UsesUp(GameplayAction? action, InventoryObject item) => action switch
+    private static bool UsesUp(GameplayAction action, InventoryObject item) => action switch
     {
         RemoveObjectFromInventory r => ReferenceEquals(r.ActionObject, item),
         RemoveObjectAndAddObjectToInventory r => ReferenceEquals(r.RemoveObject, item),
         _ => false,
     };
 
-    /// <summary>The gameplay objects whose restorable state the action changes.</summary>
-    private static IEnumerable<GameplayObject> Changed(GameplayAction? action)
+    /// <summary>The objects the action works on: its object, its group's members, or every piece of its minigame.</summary>
+    private static IEnumerable<InteractiveObject> Targets(GameplayAction action)
     {
-        if (action == null || !s_undoneByRestart.Contains(action.GetType())) return Array.Empty<GameplayObject>();
         var type = action.GetType();
         if (type.GetField("Minigame")?.GetValue(action) is Minigame.Minigame m) return m.GetGameplayObjects();
         if (type.GetField("IsGroupAction")?.GetValue(action) is true)
         {
             var manager = type.GetField("LevelGroupManager")?.GetValue(action) as GroupManager;
             var name = type.GetField("GroupName")?.GetValue(action) as string ?? "";
-            return manager?.GetGroup(name)?.members.OfType<GameplayObject>() ?? Enumerable.Empty<GameplayObject>();
+            return manager?.GetGroup(name)?.members.OfType<InteractiveObject>() ?? Enumerable.Empty<InteractiveObject>();
         }
-        return type.GetField("ActionObject")?.GetValue(action) is GameplayObject g ? new[] { g } : Array.Empty<GameplayObject>();
+        return type.GetField("ActionObject")?.GetValue(action) is InteractiveObject o ? new[] { o } : Array.Empty<InteractiveObject>();
     }
 }
