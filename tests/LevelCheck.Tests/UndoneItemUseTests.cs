@@ -80,7 +80,7 @@ public sealed class UndoneItemUseTests
     {
         // The handle fits the blue valve into the puzzle; the level ships with the puzzle keeping its state.
         using var content = new ContentCopy(ContentFolder.Locate()!);
-        content.EditScene("Submarine", [("                  selfRestored: false\n", "")]);
+        content.EditScene("Submarine", [("selfRestored: false", "selfRestored: true")]);
         var report = new LevelChecker(content.Root).Check("Submarine", new HashSet<string> { "Submarine" }, search: false);
         Assert.Equal("scenes/Submarine.yaml:414: 'Submarine/Valves/ValvePuzzle': restores itself each time it is entered and would undo "
             + "what using 'Handle' did to 'Submarine/Valves/ValvePuzzle/Blue'; set selfRestored: false or move 'Blue' out of the minigame",
