@@ -253,12 +253,13 @@ def knob():
 
 
 def crank():
-    b = [f'<path d="M10 40 H50 Q62 40 64 52 L72 66" stroke="{INK}" stroke-width="12" fill="none" stroke-linecap="round" stroke-linejoin="round"/>',
-         f'<path d="M10 40 H50 Q62 40 64 52 L72 66" stroke="#A8ADB6" stroke-width="7" fill="none" stroke-linecap="round" stroke-linejoin="round"/>',
-         f'<rect x="2" y="30" width="20" height="20" rx="4" fill="#8A909A" stroke="{INK}" stroke-width="2.5"/>',
-         f'<g transform="translate(40,2) scale(0.44)"><path d="M22 54 Q14 30 24 16 Q40 2 56 16 Q66 30 58 54 Z" fill="url(#mus)" stroke="{INK}" stroke-width="5"/>'
-         f'<path d="M19 36 H61" stroke="{RED}" stroke-width="10"/></g>',
-         f'<path d="M58 26 V40" stroke="{INK}" stroke-width="5"/>']
+    """The crank whole, 75 x 75: the arm from its square socket, the knob standing on its end."""
+    b = [shadow(38, 66, 30, 5, 0.25),
+         f'<path d="M12 48 H58" stroke="{INK}" stroke-width="12" stroke-linecap="round"/>',
+         f'<path d="M12 48 H58" stroke="#A8ADB6" stroke-width="7" stroke-linecap="round"/>',
+         f'<rect x="2" y="38" width="20" height="20" rx="4" fill="#8A909A" stroke="{INK}" stroke-width="2.5"/>',
+         f'<rect x="8" y="44" width="8" height="8" fill="{INK}"/>',
+         f'<g transform="translate(38,10) scale(0.5)">{inner(knob())}</g>']
     return svg(75, 75, join(b))
 
 
@@ -338,6 +339,11 @@ def ballerina(cx, base, s=1.0):
             f'<circle cx="{cx}" cy="{base - 76 * s}" r="{4 * s}" fill="{OAK}"/>']
 
 
+# The wind-up key's bow standing out of the music box's side, once it is fitted.
+def key_in_side():
+    return f'<g transform="translate(263,204) scale(0.42)">{inner(wind_key())}</g>'
+
+
 def music_box(open_, w=320, h=300, keyed=False):
     """The music box on the bench, 320 x 300: a teal box with mustard trim; open, its lid stands up with the four
     painted letter blocks inside and the ballerina turns on her brass disc."""
@@ -361,11 +367,10 @@ def music_box(open_, w=320, h=300, keyed=False):
         b += [f'<path d="M70 130 q20 -16 40 0 t40 0 t40 0 t40 0" stroke="{RED}" stroke-width="3" fill="none"/>',
               f'<path d="M250 120 v22 m0 0 a6 5 0 1 1 -1 -1 M262 118 v22 m0 0 a6 5 0 1 1 -1 -1 M250 120 l12 -2" stroke="{INK}" stroke-width="2.5" fill="{INK}"/>']
         b += ballerina(160, 196, 0.9)
-        # the wind-up key sits in the keyhole
-        b += [f'<g transform="translate(272,214) scale(0.42)"><path d="M45 40 C20 6 4 20 8 34 C12 50 30 48 45 40 Z M45 40 C70 6 86 20 82 34 C78 50 60 48 45 40 Z" fill="url(#brass)" stroke="{INK}" stroke-width="5"/></g>']
+        b.append(key_in_side())
     else:
         if keyed:
-            b += [f'<g transform="translate(272,214) scale(0.42)"><path d="M45 40 C20 6 4 20 8 34 C12 50 30 48 45 40 Z M45 40 C70 6 86 20 82 34 C78 50 60 48 45 40 Z" fill="url(#brass)" stroke="{INK}" stroke-width="5"/></g>']
+            b.append(key_in_side())
         b += [f'<path d="M14 190 L20 150 H300 L306 190 Z" fill="url(#teal)" stroke="{INK}" stroke-width="3" stroke-linejoin="round"/>',
               f'<path d="M20 158 H300" stroke="{MUS}" stroke-width="5"/>',
               f'<circle cx="160" cy="170" r="10" fill="url(#mus)" stroke="{INK}" stroke-width="2"/>']
