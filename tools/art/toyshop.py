@@ -627,7 +627,8 @@ def case_background():
 def house_background():
     b = wallpaper(-20, 0, 1520, 640)
     b += green_lamp(1300, 0, 40)
-    b += [f'<path d="M360 230 L750 20 L1140 230 Z" fill="url(#red)" stroke="{INK}" stroke-width="6" stroke-linejoin="round"/>',
+    # the house stands a little left of the middle, so its right-hand windows keep clear of the owl
+    b += ['<g transform="translate(-30,0)">', f'<path d="M360 230 L750 20 L1140 230 Z" fill="url(#red)" stroke="{INK}" stroke-width="6" stroke-linejoin="round"/>',
           f'<path d="M420 222 L750 44 L1080 222" stroke="{RED_LO}" stroke-width="6" fill="none"/>',
           f'<circle cx="750" cy="150" r="40" fill="{CREAM}" stroke="{INK}" stroke-width="4"/>',
           f'<circle cx="750" cy="150" r="28" fill="{DARKWIN}" stroke="{INK}" stroke-width="3"/>',
@@ -636,6 +637,7 @@ def house_background():
           f'<rect x="380" y="606" width="740" height="34" fill="url(#oak)" stroke="{INK}" stroke-width="4"/>']
     for y in range(250, 600, 26):
         b.append(f'<path d="M414 {y} H1086" stroke="{MUS_LO}" stroke-width="2" opacity="0.35"/>')
+    b.append('</g>')
     return back(b)
 
 
