@@ -31,7 +31,7 @@ CARDS = ["spade", "heart", "club", "diamond", "star", "crown"]     # as they lie
 TRICK = ["heart", "club", "star", "spade", "crown", "diamond"]     # as the poster turns them
 STARS = ["gold", "silver", "gold", "dark", "gold"]                 # as the cabinet poster shows them
 CODE = "978"                                                       # backwards on the wall behind the mirror
-SOCKET = (218, -20)                                                # the empty socket, in the Table view's units
+SOCKET = (-204, -3)                                                # the empty socket, in the Table view's units
 MIRROR = (0, 70, 460, 330)                                         # centre x, y and size in the Table view
 
 
@@ -52,7 +52,7 @@ COMMON = (grad("purple", PURPLE_HI, PURPLE, PURPLE_LO) + grad("plum", PLUM_HI, P
           + grad("gold", GOLD_HI, GOLD, GOLD_LO) + grad("silver", SILVER_HI, SILVER, SILVER_LO)
           + grad("wood", WOOD_HI, WOOD, WOOD_LO) + grad("leather", LEATHER_HI, LEATHER, LEATHER_LO)
           + grad("cream", CREAM_HI, CREAM_LO) + grad("glass", GLASS_HI, GLASS_LO) + grad("lit", LIT_HI, LIT_LO)
-          + rgrad("halo", BULB_HI, BULB, 0.9, 0.0) + rgrad("shade", "#000000", "#000000", 0.78, 0.0)
+          + rgrad("halo", BULB_HI, BULB, 0.9, 0.0) + rgrad("shade", "#000000", "#000000", 0.9, 0.15)
           + grad("inside", "#2A1434", "#0E0612"))
 
 
@@ -228,7 +228,7 @@ def bulbs_ring(x, y, w, h, lit, r=13, skip=None):
 def mirror_geometry():
     cx, cy, w, h = MIRROR
     # the bulbs' frame inside the sprite, chosen so one right-hand bulb sits exactly on the socket
-    fx, fy, fw, fh = 26, 22, w - 52, h - 44
+    fx, fy, fw, fh = 26, 22, w - 52, 288
     sx = SOCKET[0] - (cx - w / 2)
     sy = (cy + h / 2) - SOCKET[1]
     return fx, fy, fw, fh, (sx, sy)
@@ -587,6 +587,13 @@ def icon():
     return svg(96, 96, j(b))
 
 
+def larger(svg_text, w, h):
+    """The same drawing rendered at w x h: the close-up copy of a poster."""
+    head, rest = svg_text.split(' viewBox=', 1)
+    head = head[:head.index(' width=')] + f' width="{w}" height="{h}"'
+    return head + ' viewBox=' + rest
+
+
 def main():
     os.makedirs(PROPS, exist_ok=True)
     out = {}
@@ -595,6 +602,8 @@ def main():
         out[f"card_{kind}_up"] = card(kind, lifted=True)
     out["poster_cards"] = poster_cards()
     out["poster_cabinet"] = poster_cabinet()
+    out["poster_cards_big"] = larger(poster_cards(), 300, 412)
+    out["poster_cabinet_big"] = larger(poster_cabinet(), 300, 404)
     out["hat_stand"] = hat_stand()
     out["mirror_dark"] = mirror(False)
     out["mirror_lit"] = mirror(True)
