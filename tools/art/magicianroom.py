@@ -422,7 +422,10 @@ def cape():
 
 
 def shadow_patch(w, h):
-    return svg(w, h, j([f'<ellipse cx="{w / 2}" cy="{h / 2}" rx="{w / 2}" ry="{h / 2}" fill="url(#shade)"/>']))
+    """Deep shadow, nearly black in the middle and soft at its rim."""
+    return svg(w, h, j([f'<defs><radialGradient id="deep" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#08040A" stop-opacity="0.96"/>'
+                        f'<stop offset="0.6" stop-color="#08040A" stop-opacity="0.9"/><stop offset="1" stop-color="#08040A" stop-opacity="0"/></radialGradient></defs>',
+                        f'<ellipse cx="{w / 2}" cy="{h / 2}" rx="{w / 2}" ry="{h / 2}" fill="url(#deep)"/>']))
 
 
 def table_room(lit):
