@@ -28,6 +28,7 @@ public sealed class LevelLayoutTests
         ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
         ["Treehouse"] = new[] { "Room", "Desk", "Trail", "Loft", "Scope", "Winch" },
         ["RadioStation"] = new[] { "Room", "Shelf", "Radio", "Desk" },
+        ["MagicianRoom"] = new[] { "Room", "Table", "Cabinet", "Trunk", "Posters" },
     };
 
     public static TheoryData<string, int, int> Shapes()
