@@ -131,25 +131,12 @@ public sealed class LevelCheckTests
     public void A_level_that_throws_while_it_starts_is_reported_with_the_exception()
     {
         // Content without the player's preferences default: the managers' set-up throws on the first open.
-        var content = Path.Combine(Path.GetTempPath(), "levelcheck-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyFolder(Fixtures, content);
-            File.Delete(Path.Combine(content, "settings", "UserSettings", "UserPrefs.xml"));
-            var report = new LevelChecker(content).Check("Finishable", s_fixturePack);
-            Assert.False(report.Passed);
-            Assert.Equal("scenes/Finishable.yaml:0: starting the level raised KeyNotFoundException: For key None and type Clueworks.UserPrefs data not found",
-                Assert.Single(report.Errors).ToString());
-        }
-        finally { Directory.Delete(content, recursive: true); }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        using var content = new ContentCopy(Fixtures);
+        File.Delete(Path.Combine(content.Root, "settings", "UserSettings", "UserPrefs.xml"));
+        var report = new LevelChecker(content.Root).Check("Finishable", s_fixturePack);
+        Assert.False(report.Passed);
+        Assert.Equal("scenes/Finishable.yaml:0: starting the level raised KeyNotFoundException: For key None and type Clueworks.UserPrefs data not found",
+            Assert.Single(report.Errors).ToString());
     }
 
     [Theory]
