@@ -7,6 +7,9 @@ The dressing room's palette: deep purple walls, crimson velvet, theatre gold, th
 import math
 import os
 
+# The gradient helpers and the file writer are the Radio Station's; the drawing here is the dressing room's own.
+from radiostation import grad, rgrad, write
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 PROPS = os.path.join(HERE, "svg", "magicianroom")
 BACKS = os.path.join(HERE, "svg", "backgrounds")
@@ -35,18 +38,6 @@ SOCKET = (-204, -3)                                                # the empty s
 MIRROR = (0, 70, 460, 330)                                         # centre x, y and size in the Table view
 
 
-def grad(id_, *stops, horizontal=False):
-    x2, y2 = ("1", "0") if horizontal else ("0", "1")
-    n = len(stops) - 1
-    s = "".join(f'<stop offset="{i / n:.2f}" stop-color="{c}"/>' for i, c in enumerate(stops))
-    return f'<linearGradient id="{id_}" x1="0" y1="0" x2="{x2}" y2="{y2}">{s}</linearGradient>'
-
-
-def rgrad(id_, inner, outer, inner_op=1.0, outer_op=0.0):
-    return (f'<radialGradient id="{id_}" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="{inner}" stop-opacity="{inner_op}"/>'
-            f'<stop offset="1" stop-color="{outer}" stop-opacity="{outer_op}"/></radialGradient>')
-
-
 COMMON = (grad("purple", PURPLE_HI, PURPLE, PURPLE_LO) + grad("plum", PLUM_HI, PLUM, PLUM_LO)
           + grad("velvet", VELVET_HI, VELVET, VELVET_LO, horizontal=True) + grad("velvetv", VELVET_HI, VELVET, VELVET_LO)
           + grad("gold", GOLD_HI, GOLD, GOLD_LO) + grad("silver", SILVER_HI, SILVER, SILVER_LO)
@@ -60,11 +51,6 @@ def svg(w, h, body, vb=None):
     vb = vb or f"0 0 {w} {h}"
     return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="{vb}">\n  <defs>{COMMON}</defs>\n'
             + body + "\n</svg>\n")
-
-
-def write(folder, name, text):
-    with open(os.path.join(folder, name + ".svg"), "w") as f:
-        f.write(text)
 
 
 def j(parts):
