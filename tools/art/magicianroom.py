@@ -113,10 +113,13 @@ def card_face(kind, x, y, w, h, sw=3, lifted=False):
 
 
 def card(kind, lifted=False):
-    b = []
-    if not lifted:
-        b.append('<ellipse cx="47" cy="122" rx="40" ry="5" fill="#000000" opacity="0.3"/>')
-    b += card_face(kind, 8, 6, 74, 112, lifted=lifted)
+    """A card on the table, 90 x 128; lifted it is drawn 100 x 142 over it, glowing, its shadow fallen further."""
+    if lifted:
+        b = ['<ellipse cx="52" cy="136" rx="44" ry="6" fill="#000000" opacity="0.4"/>']
+        b += card_face(kind, 10, 8, 80, 120, lifted=True)
+        return svg(100, 142, j(b))
+    b = ['<ellipse cx="47" cy="122" rx="40" ry="5" fill="#000000" opacity="0.3"/>']
+    b += card_face(kind, 8, 6, 74, 112)
     return svg(90, 128, j(b))
 
 
@@ -229,12 +232,13 @@ def mirror(lit):
     gx, gy, gw, gh = fx + 24, fy + 24, fw - 48, fh - 48
     if lit:
         # the reflection: the wall behind the player, its wallpaper, a shelf, and the figures chalked on it
+        # (low in the glass, so the owl's words above never cover them)
         b += [f'<rect x="{gx}" y="{gy}" width="{gw}" height="{gh}" rx="8" fill="{PURPLE}" opacity="0.55"/>',
-              f'<path d="M{gx} {gy + gh * 0.86:.0f} H{gx + gw}" stroke="{WOOD}" stroke-width="10"/>',
-              f'<rect x="{gx + gw * 0.18:.0f}" y="{gy + gh * 0.34:.0f}" width="{gw * 0.64:.0f}" height="{gh * 0.44:.0f}" rx="6" fill="#2A2A30" stroke="{WOOD_LO}" stroke-width="6"/>']
+              f'<path d="M{gx} {gy + gh * 0.3:.0f} H{gx + gw}" stroke="{WOOD}" stroke-width="10"/>',
+              f'<rect x="{gx + gw * 0.18:.0f}" y="{gy + gh * 0.5:.0f}" width="{gw * 0.64:.0f}" height="{gh * 0.44:.0f}" rx="6" fill="#2A2A30" stroke="{WOOD_LO}" stroke-width="6"/>']
         for i, d in enumerate(CODE):
             x = gx + gw * 0.5 + (i - 1) * gw * 0.2
-            b.append(f'<text x="{x:.0f}" y="{gy + gh * 0.71:.0f}" font-family="DejaVu Serif" font-weight="bold" font-size="64" text-anchor="middle" fill="{CHALK}" opacity="0.92">{d}</text>')
+            b.append(f'<text x="{x:.0f}" y="{gy + gh * 0.87:.0f}" font-family="DejaVu Serif" font-weight="bold" font-size="64" text-anchor="middle" fill="{CHALK}" opacity="0.92">{d}</text>')
         b.append(f'<path d="M{gx + 10} {gy + 10} L{gx + 70} {gy + 10} L{gx + 10} {gy + 90} Z" fill="#FFFFFF" opacity="0.35"/>')
     else:
         b += [f'<path d="M{gx + 14} {gy + 14} L{gx + 90} {gy + 14} L{gx + 14} {gy + 110} Z" fill="#FFFFFF" opacity="0.12"/>',
