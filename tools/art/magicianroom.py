@@ -418,12 +418,13 @@ def shadow_patch(w, h):
                         f'<ellipse cx="{w / 2}" cy="{h / 2}" rx="{w / 2}" ry="{h / 2}" fill="url(#deep)"/>']))
 
 
-def table_room(lit):
-    """The dressing table in the room, 220 x 320: the bulb-ringed mirror on it, a drawer, curved legs."""
+def table_room(lit, figures=True):
+    """The dressing table in the room, 220 x 320: the bulb-ringed mirror on it, a drawer, curved legs. The level's
+    tile shows it lit without the figures, which are the trunk's answer."""
     b = ['<ellipse cx="110" cy="312" rx="100" ry="7" fill="#000000" opacity="0.35"/>',
          f'<rect x="30" y="14" width="160" height="150" rx="10" fill="url(#gold)" stroke="{INK}" stroke-width="2.5"/>',
          f'<rect x="44" y="28" width="132" height="122" rx="6" fill="url(#{"lit" if lit else "glass"})" stroke="{INK}" stroke-width="2.5"/>']
-    if lit:
+    if lit and figures:
         b.append(f'<rect x="58" y="70" width="104" height="54" rx="4" fill="#2A2A30" opacity="0.85"/>')
         b.append(f'<text x="110" y="112" font-family="DejaVu Serif" font-weight="bold" font-size="32" text-anchor="middle" fill="{CHALK}">{" ".join(CODE)}</text>')
     b += bulbs_ring(36, 20, 148, 138, lit, r=7)
@@ -560,12 +561,22 @@ def tile_picture():
     """The level tile, 260 x 180: the dressing room with its lit mirror, cabinet, trunk and stage door."""
     def img(name, x, y, w, h):
         return f'<image href="{name}.svg" x="{x}" y="{y}" width="{w}" height="{h}"/>'
+    def nested(svg_text, x, y, w, h):
+        return svg_text.split("\n", 1)[1].rsplit("</svg>", 1)[0].join(
+            [f'<svg x="{x}" y="{y}" width="{w}" height="{h}" viewBox="0 0 {w} {h}">', "</svg>"])
     b = [f'<rect x="250" y="76" width="924" height="640" fill="#2E1640"/>']
-    b += [x for x in wallpaper(76, 620) if True]
+    b += wallpaper(76, 620)
     b += [f'<rect x="250" y="600" width="924" height="120" fill="#2A1610"/>',
+          f'<ellipse cx="690" cy="560" rx="300" ry="160" fill="{BULB}" opacity="0.12"/>',
+          f'<path d="M250 76 H1174 V116 Q1130 150 1090 116 Q1050 150 1010 116 Q970 150 930 116 Q890 150 850 116 Q810 150 770 116 '
+          f'Q730 150 690 116 Q650 150 610 116 Q570 150 530 116 Q490 150 450 116 Q410 150 370 116 Q330 150 290 116 Q270 140 250 116 Z" '
+          f'fill="url(#velvetv)" stroke="{INK}" stroke-width="5"/>',
+          f'<path d="M250 114 H1174" stroke="{GOLD}" stroke-width="7"/>',
+          f'<path d="M250 76 H300 Q290 400 270 716 H250 Z" fill="url(#velvet)" stroke="{INK}" stroke-width="4"/>',
+          f'<path d="M1174 76 H1124 Q1134 400 1154 716 H1174 Z" fill="url(#velvet)" stroke="{INK}" stroke-width="4"/>',
           img("door_closed", 300, 250, 170, 330), img("poster_cabinet", 320, 300, 130, 175),
-          img("table_room_lit", 560, 270, 220, 320), img("cabinet_room", 820, 280, 160, 300),
-          img("trunk_room", 960, 520, 180, 120), img("hat_stand", 480, 420, 90, 170),
+          nested(table_room(True, figures=False), 580, 270, 220, 320), img("cabinet_room", 830, 280, 160, 300),
+          img("trunk_room", 960, 540, 180, 120), img("hat_stand", 482, 420, 90, 170),
           f'<rect x="250" y="76" width="924" height="640" fill="none" stroke="{INK}" stroke-width="8"/>']
     return (f'<svg xmlns="http://www.w3.org/2000/svg" width="260" height="180" viewBox="250 76 924 640">\n  <defs>{COMMON}'
             + grad("wall", "#44245A", "#2E1640") + '</defs>\n' + "\n".join("  " + x for x in b) + "\n</svg>\n")
