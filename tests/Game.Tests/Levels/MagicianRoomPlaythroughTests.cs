@@ -1,3 +1,4 @@
+using System.Numerics;
 using Clueworks.Host;
 using Clueworks.Host.UI;
 using Clueworks.UILogic;
@@ -8,7 +9,8 @@ namespace Clueworks.Game.Tests.Levels;
 /// Plays the shipped Magician's Dressing Room, the game's last level, from the start menu through the level list:
 /// every step is a tap at a screen point through the input stage and the real hit test. Besides the way out through
 /// the stage door to the win panel it checks what the room answers on the way: locked things shake with the locked
-/// sound, an item on the wrong thing gets the wrong-item knock, a wrong card drops the row back, the cabinet's stars
+/// sound, an item on the wrong thing gets the wrong-item knock, a wrong card drops the row back, the false back wants
+/// the wand, the cabinet's stars
 /// and the trunk's wheels go back when left unsolved but a solved cabinet stays open, the trunk's lock cannot be
 /// worked before the mirror's ring lights its corner, and the wand and the hat make the bulb whichever is selected.
 /// </summary>
@@ -39,15 +41,19 @@ public sealed class MagicianRoomPlaythroughTests() : LevelPlaythrough("MagicianR
         Tap("HUD/BackButton");
     }
 
-    /// <summary>Cabinet: gold, silver, gold, dark, gold opens it; the false back hides the hat.</summary>
+    /// <summary>Cabinet: gold, silver, gold, dark, gold opens it; a tap of the wand slides the false back off the hat.</summary>
     private void OpenTheCabinetAndTakeTheHat()
     {
         Tap("Room/Cabinet");
         SetTheStars();
         Assert.True(Won("Cabinet/StarPuzzle"));
         Assert.True(Shown("Room/CabinetOpen"));
-        Assert.Equal(Localization.Get("MagicianRoom_Cabinet_Open"), RightText);
+        Assert.Equal(Parts("MagicianRoom_Cabinet_Open")[0], RightText);
+        Host.Advance(1); // the doors swing open
+        Tap("Mentor/RightMentor/Continue");
+        TapItem("Wand");
         Tap("Cabinet/FalseBack");
+        Assert.Equal(new[] { "Wand" }, Carried); // the wand's last trick is on the hat
         Tap("Cabinet/HatPickup");
         Host.Advance(1);
     }
@@ -58,6 +64,22 @@ public sealed class MagicianRoomPlaythroughTests() : LevelPlaythrough("MagicianR
         Tap("Cabinet/StarPuzzle/Star2");
         Tap("Cabinet/StarPuzzle/Star3", 2);
         Tap("Cabinet/StarPuzzle/Star5", 2);
+    }
+
+    /// <summary>
+    /// A tap on the shut cabinet's doors below the row of stars (their middle is the middle star's); true when they
+    /// shook with the locked sound.
+    /// </summary>
+    private bool DoorsShakeBelowTheStars()
+    {
+        var doors = Obj("Cabinet/Doors").transform;
+        var rest = doors.localPosition;
+        var p = UICamera.list[0].WorldToScreenPoint(doors.position + new Vector3(0, -180 * doors.lossyScale.Y, 0));
+        Host.Tap(new Vector2(p.X, p.Y));
+        Host.Step(2);
+        bool answered = doors.localPosition != rest && Playing.Contains("wrong");
+        Host.Advance(1);
+        return answered;
     }
 
     [Fact]
@@ -107,9 +129,16 @@ public sealed class MagicianRoomPlaythroughTests() : LevelPlaythrough("MagicianR
         Assert.Equal("Wand", Inventory.Instance!.SelectedObject?.gameObject.Name);
         TapItem("Wand");
         Tap("Room/Cabinet");
-        Tap("Mentor/RightMentor/Continue");
-        Assert.True(ShakesWith("Cabinet/Doors", "wrong"));
+        Assert.True(DoorsShakeBelowTheStars());
         Assert.Equal(Localization.Get("MagicianRoom_Cabinet_Locked"), RightText);
+
+        // Open, the false back does not slide by hand: it wants the wand.
+        SetTheStars();
+        Host.Advance(1);
+        Tap("Mentor/RightMentor/Continue");
+        Assert.True(ShakesWith("Cabinet/FalseBack", "wrong"));
+        Assert.Equal(Localization.Get("MagicianRoom_FalseBack_Locked"), RightText);
+        Assert.False(Shown("Cabinet/Compartment"));
 
         // The trunk's corner is dark: the shadow over its lock takes the taps, and no wheel turns.
         Tap("HUD/BackButton");
@@ -147,7 +176,6 @@ public sealed class MagicianRoomPlaythroughTests() : LevelPlaythrough("MagicianR
 
         // The stars go dark again when the player walks away unsolved; once solved the cabinet stays open.
         Tap("Room/Cabinet");
-        Tap("Mentor/RightMentor/Continue");
         Tap("Cabinet/StarPuzzle/Star1", 2);
         Tap("HUD/BackButton");
         Tap("Room/Cabinet");
