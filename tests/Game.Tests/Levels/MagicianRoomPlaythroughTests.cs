@@ -117,6 +117,8 @@ public sealed class MagicianRoomPlaythroughTests() : LevelPlaythrough("MagicianR
             Assert.True(ShakesWith(path, "wrong"), path);
             Assert.Equal(Localization.Get("MagicianRoom_Socket_Empty"), RightText);
         }
+        Tap("Table/MirrorDark");
+        Assert.Equal(Localization.Get("MagicianRoom_Socket_Empty"), RightText);
         TurnTheCardsAndTakeTheWand();
 
         // The room: the locked stage door, the empty hat stand's hint, the shut cabinet.
@@ -221,7 +223,9 @@ public sealed class MagicianRoomPlaythroughTests() : LevelPlaythrough("MagicianR
         Assert.True(Won("Trunk/LockPuzzle"));
         Assert.True(Shown("Trunk/Open"));
         Assert.True(Shown("Room/TrunkOpen"));
-        Assert.Equal(Localization.Get("MagicianRoom_Trunk_Open"), RightText);
+        Assert.Equal(Parts("MagicianRoom_Trunk_Open")[0], RightText);
+        Host.Advance(1); // the lid lifts
+        Tap("Mentor/RightMentor/Continue");
         Tap("Trunk/Cape");
         Tap("Trunk/KeyPickup");
         Host.Advance(1);
