@@ -111,14 +111,14 @@ public sealed class MagicianRoomPlaythroughTests() : LevelPlaythrough("MagicianR
         Assert.False(Shown("Table/CardPuzzle/HeartUp"));
         Assert.False(Shown("Table/CardPuzzle/ClubUp"));
 
-        // A bulb short: the socket and the switch shake and say so.
+        // A bulb short: the dark glass says so, the socket and the switch shake and say so too.
+        Tap("Table/MirrorDark");
+        Assert.Equal(Localization.Get("MagicianRoom_Socket_Empty"), RightText);
         foreach (var path in new[] { "Table/Socket", "Table/SwitchDead" })
         {
             Assert.True(ShakesWith(path, "wrong"), path);
             Assert.Equal(Localization.Get("MagicianRoom_Socket_Empty"), RightText);
         }
-        Tap("Table/MirrorDark");
-        Assert.Equal(Localization.Get("MagicianRoom_Socket_Empty"), RightText);
         TurnTheCardsAndTakeTheWand();
 
         // The room: the locked stage door, the empty hat stand's hint, the shut cabinet.
