@@ -120,6 +120,18 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
+    public void Views_that_open_each_other_into_the_history_end_the_search_with_the_way_to_mend_them()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var report = new LevelChecker(Fixtures).Check("EndlessHistory", s_fixturePack);
+        Assert.False(report.Search!.Finishable);
+        Assert.StartsWith("the back-step history grows without end", report.Search.Problem);
+        Assert.Contains("'Level/Room', 'Level/Closeup' open one another", report.Search.Problem);
+        Assert.Contains("AddToLocationsStack: false", report.Search.Problem);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"the search took {clock.Elapsed}");
+    }
+
+    [Fact]
     public void A_pack_entry_without_a_scene_is_reported_at_its_line()
     {
         var errors = new List<DesignError>();
