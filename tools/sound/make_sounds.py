@@ -703,6 +703,28 @@ def jack_pop(rng):
 
 
 
+def card_flick(rng):
+    """A playing card turned in the right order: a crisp snap of card stock and a short papery riffle."""
+    n = int(0.16 * FX_RATE)
+    snap = [x * math.exp(-i / (0.006 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.04 * FX_RATE)))]
+    snap = resonator(highpass(snap, 1200, FX_RATE), 3200, 6, FX_RATE)
+    riffle = [x * math.sin(math.pi * min(1.0, i / (0.08 * FX_RATE))) for i, x in enumerate(noise(rng, int(0.08 * FX_RATE)))]
+    riffle = lowpass(highpass(riffle, 2500, FX_RATE), 8000, FX_RATE)
+    return fade(normalise(mix(place(snap, 0.0, FX_RATE, n), [0.35 * x for x in place(riffle, 0.03, FX_RATE, n)]), -8.0), FX_RATE)
+
+
+def magic_sparkle(rng):
+    """The wand tapped on the top hat: a rising run of glassy bell notes over a soft glittering shimmer."""
+    total = int(1.1 * FX_RATE)
+    layers = []
+    for k, f in enumerate((1046.5, 1318.5, 1568.0, 2093.0, 2637.0)):
+        layers.append(place([(1.0 - 0.1 * k) * x for x in bell(f, 0.5, FX_RATE, 0.18, bright=0.5)], k * 0.07, FX_RATE, total))
+    n = int(0.9 * FX_RATE)
+    shimmer = highpass(noise(rng, n), 6000, FX_RATE)
+    layers.append([0.07 * x * math.sin(math.pi * i / n) for i, x in enumerate(shimmer)])
+    return fade(normalise(mix(*layers), -8.0), FX_RATE, 0.003, 0.2)
+
+
 def ambient_loop(rng, seconds=48.0):
     """A slow pad over four chords with sparse bell notes.
 
@@ -815,6 +837,8 @@ def main():
         "tin_drum": tin_drum,
         "music_box": music_box,
         "jack_pop": jack_pop,
+        "card_flick": card_flick,
+        "magic_sparkle": magic_sparkle,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():
