@@ -43,6 +43,7 @@ public sealed class ClueworksGame : Game
     private double _sinceDraw;
     private string? _drawnScene;
     private readonly RunFigures _figures = new();
+    private readonly FrameProfile? _profile = FrameProfile.FromEnvironment(Environment.GetEnvironmentVariable);
 
     /// <summary>Frames whose drawing was skipped because the screen had not changed.</summary>
     public int FramesSkipped { get; private set; }
@@ -103,9 +104,11 @@ public sealed class ClueworksGame : Game
         renderer.Preload(_host.Scenes.ActiveScene);
         _host.Scenes.SceneLoaded += scene =>
         {
+            double started = _profile?.NowMs ?? 0;
             // Drawing reports any picture still missing; a failed early load must not fail the scene load.
             try { renderer.Preload(scene); }
             catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex); }
+            _profile?.Split(FramePhase.Preload, FramePhase.Engine, _profile.NowMs - started);
         };
         _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
         _cursors = new CursorShapes(GraphicsDevice);
@@ -137,6 +140,7 @@ public sealed class ClueworksGame : Game
             return;
         }
         PaceFrame();
+        _profile?.Mark(FramePhase.Gap);
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _lastWidth || pp.BackBufferHeight != _lastHeight)
         {
@@ -149,10 +153,14 @@ public sealed class ClueworksGame : Game
         _input.Poll(host.Input, pp.BackBufferHeight, IsActive);
         if (_input.FullScreenToggled) _fullScreen?.Toggle(GraphicsDevice);
         _fullScreen?.Update();
+        _profile?.Mark(FramePhase.Input);
         double dt = System.Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
         host.RunFrame(dt);
         _cursors?.Apply(host.Input.Cursor);
-        SkipStillFrame(host, dt);
+        _profile?.Mark(FramePhase.Engine);
+        bool skipped = SkipStillFrame(host, dt);
+        _profile?.Mark(FramePhase.Signature);
+        if (skipped) EndProfiledFrame(host);
         base.Update(gameTime);
     }
 
@@ -169,9 +177,9 @@ public sealed class ClueworksGame : Game
     /// Skips drawing a frame that would look like the one on screen. Counted runs (--frames, screenshots) and
     /// development runs (their overlays change every frame) draw every frame.
     /// </summary>
-    private void SkipStillFrame(EngineHost host, double dt)
+    private bool SkipStillFrame(EngineHost host, double dt)
     {
-        if (_launch.Frames != null || FrameSignature.HasGui(host)) { _mustDraw = true; return; }
+        if (_launch.Frames != null || FrameSignature.HasGui(host)) { _mustDraw = true; return false; }
         var pp = GraphicsDevice.PresentationParameters;
         long signature = _signature.Compute(host, pp.BackBufferWidth, pp.BackBufferHeight);
         _sinceDraw += dt;
@@ -181,10 +189,11 @@ public sealed class ClueworksGame : Game
             _drawnSignature = signature;
             _mustDraw = false;
             _sinceDraw = 0;
-            return;
+            return false;
         }
         FramesSkipped++;
         SuppressDraw();
+        return true;
     }
 
     /// <summary>Minimized, or no longer in front after having been: the game hears that it went to the background.</summary>
@@ -210,20 +219,12 @@ public sealed class ClueworksGame : Game
         if (_host == null || _renderer == null) return;
         var host = _host;
         var pp = GraphicsDevice.PresentationParameters;
+        _renderer.UploadDecoded();
+        _profile?.Mark(FramePhase.Upload);
         _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight);
+        _profile?.Mark(FramePhase.Draw);
         _framesDrawn++;
-        if (_framesDrawn == 1)
-        {
-            Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
-            _figures.Start(_framesDrawn);
-        }
-        var scene = host.Scenes.ActiveScene.Name;
-        if (scene != _drawnScene)
-        {
-            // The moment a scene is on screen: what start-up and level switches are timed by.
-            _drawnScene = scene;
-            Log.Info($"First frame of scene '{scene}' drawn.");
-        }
+        if (_framesDrawn == 1) _figures.Start(_framesDrawn);
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
         {
             if (frames > 1) Log.Info(_figures.Finish(_framesDrawn));
@@ -231,6 +232,27 @@ public sealed class ClueworksGame : Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_host == null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
+        var scene = _host.Scenes.ActiveScene.Name;
+        if (scene != _drawnScene)
+        {
+            // The moment a scene is on screen (presented, not only drawn): what start-up and level switches are timed by.
+            _drawnScene = scene;
+            Log.Info($"First frame of scene '{scene}' drawn.");
+        }
+        EndProfiledFrame(_host);
+    }
+
+    private void EndProfiledFrame(EngineHost host)
+    {
+        if (_profile?.EndFrame(host.Scenes.ActiveScene.Name, _renderer?.PictureTimes ?? default) is { } line) Log.Info(line);
     }
 
     private void SaveScreenshot(string path, int width, int height)

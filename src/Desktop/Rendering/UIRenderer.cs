@@ -58,7 +58,7 @@ public sealed class UIRenderer : IDisposable
     /// </summary>
     public void Draw(EngineHost host, int targetWidth, int targetHeight)
     {
-        _textures.UploadDecoded();
+        UploadDecoded();
         var kit = UIToolkit.TryGet(host);
         var main = Fit(kit?.Root, targetWidth, targetHeight);
         LastViewport = main;
@@ -119,6 +119,12 @@ public sealed class UIRenderer : IDisposable
         }
         _textures.Preload(paths);
     }
+
+    /// <summary>Makes textures of the pictures whose decoding finished (drawing does this first).</summary>
+    public void UploadDecoded() => _textures.UploadDecoded();
+
+    /// <summary>Pictures made into textures so far, the milliseconds waited for their decoding and spent uploading them.</summary>
+    public (int Loaded, double WaitMs, double UploadMs) PictureTimes => (_textures.Loaded, _textures.WaitMs, _textures.UploadMs);
 
     /// <summary>Pictures of the loaded scenes still decoding on worker threads.</summary>
     public int DecodingPictures => _textures.Decoding;
