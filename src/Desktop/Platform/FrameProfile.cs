@@ -40,6 +40,7 @@ public sealed class FrameProfile
     private int _gen0, _gen1, _gen2;
     private long _allocated;
     private int _frame;
+    private TimeSpan _paused = GC.GetTotalPauseDuration();
     private (int Loaded, double WaitMs, double UploadMs) _pictures;
 
     public FrameProfile(double thresholdMs)
@@ -94,11 +95,12 @@ public sealed class FrameProfile
                 text.Append(c, $" {phase.ToString().ToLowerInvariant()} {_ms[(int)phase]:0.0}");
             text.Append(c, $"; pictures {pictures.Loaded - _pictures.Loaded} (waited {pictures.WaitMs - _pictures.WaitMs:0.0} ms, uploaded {pictures.UploadMs - _pictures.UploadMs:0.0} ms)");
             text.Append(c, $"; compiled {jit - _jitMethods} methods in {(jitTime - _jitTime).TotalMilliseconds:0.0} ms");
-            text.Append(c, $"; collections {g0 - _gen0}/{g1 - _gen1}/{g2 - _gen2}; allocated {(allocated - _allocated) / 1024.0:0} KiB.");
+            text.Append(c, $"; collections {g0 - _gen0}/{g1 - _gen1}/{g2 - _gen2} pausing {(GC.GetTotalPauseDuration() - _paused).TotalMilliseconds:0.0} ms; allocated {(allocated - _allocated) / 1024.0:0} KiB.");
             line = text.ToString();
         }
         Array.Clear(_ms);
         _pictures = pictures;
+        _paused = GC.GetTotalPauseDuration();
         (_jitMethods, _jitTime, _gen0, _gen1, _gen2, _allocated) = (jit, jitTime, g0, g1, g2, allocated);
         return line;
     }
