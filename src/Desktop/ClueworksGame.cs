@@ -98,7 +98,7 @@ public sealed class ClueworksGame : Game
     protected override void LoadContent()
     {
         if (_host == null) return;
-        _renderer = new UIRenderer(GraphicsDevice, _host.Content);
+        _renderer = new UIRenderer(GraphicsDevice, _host.Content) { KeepStillLayers = !_host.App.IsDevelopmentBuild };
         var renderer = _renderer;
         renderer.Preload(_host.Scenes.Persistent);
         renderer.Preload(_host.Scenes.ActiveScene);

@@ -52,6 +52,9 @@ public sealed class TextureStore : IDisposable
         return texture;
     }
 
+    /// <summary>Times a picture made at run time was uploaded (again): what was drawn with it changed.</summary>
+    public int Replaced { get; private set; }
+
     /// <summary>Pictures made into textures so far, for the frame profile.</summary>
     public int Loaded { get; private set; }
 
@@ -133,6 +136,7 @@ public sealed class TextureStore : IDisposable
             _owned.Add(up.Texture);
             _images.AddOrUpdate(image, up);
         }
+        Replaced++;
         var data = Premultiplied(image.Rgba, out bool opaque);
         up.Texture.SetData(data);
         if (opaque) _opaque.Add(up.Texture);

@@ -28,6 +28,7 @@ public sealed class UIRenderer : IDisposable
     private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
     private bool _fillPending;
     private UIViewport _fillViewport;
+    private readonly StillLayers _still;
 
     public UIRenderer(GraphicsDevice device, ContentFolder content)
     {
@@ -38,7 +39,18 @@ public sealed class UIRenderer : IDisposable
         _fonts = new FontLibrary(content);
         _measurer = new FontMeasurer(_fonts);
         _gui = new GuiRenderer(_batch, _textures, _fonts);
+        _still = new StillLayers(device);
     }
+
+    /// <summary>
+    /// Keeps the still bottom of the picture between frames (<see cref="StillLayers"/>). Only for drawing into the
+    /// window's back buffer, where the layers are read back from; development runs leave it off, as a picture file
+    /// saved again under the same name may change.
+    /// </summary>
+    public bool KeepStillLayers { get; set; }
+
+    /// <summary>The kept layers of the window's picture.</summary>
+    public StillLayers Still => _still;
 
     /// <summary>Colour behind the UI inside the viewport.</summary>
     public XColor Background { get; set; } = DefaultBackground;
@@ -80,9 +92,13 @@ public sealed class UIRenderer : IDisposable
 
         int drawn = 0;
         var cameras = kit?.Cameras;
+        // One pass over the whole window can keep its still layers; bars or several cameras draw as they are.
+        var pp = _device.PresentationParameters;
+        bool keep = KeepStillLayers && !main.IsLetterboxed && (cameras == null || cameras.Count <= 1)
+            && targetWidth == pp.BackBufferWidth && targetHeight == pp.BackBufferHeight;
         if (cameras == null || cameras.Count == 0)
         {
-            drawn += DrawPass(host, main, Matrix.Identity, -1);
+            drawn += DrawPass(host, main, Matrix.Identity, -1, keep);
         }
         else
         {
@@ -92,7 +108,7 @@ public sealed class UIRenderer : IDisposable
                 var root = cam.GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } own ? own : kit!.Root;
                 var vp = Fit(root, targetWidth, targetHeight);
                 SetViewport(vp);
-                drawn += DrawPass(host, vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask);
+                drawn += DrawPass(host, vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask, keep && vp == main);
             }
         }
         LastWidgetCount = drawn;
@@ -156,24 +172,56 @@ public sealed class UIRenderer : IDisposable
         return drawn;
     }
 
-    private int DrawPass(EngineHost host, UIViewport vp, Matrix view, int cullingMask)
+    private int DrawPass(EngineHost host, UIViewport vp, Matrix view, int cullingMask, bool keepStill = false)
     {
         _list.Build(host, cullingMask);
-        Begin(vp);
         var items = _list.Items;
+        int from = 0;
+        bool capture = false;
+        if (keepStill)
+        {
+            from = _still.Plan(items, ViewKey(vp, view, cullingMask), out capture);
+            // The copy covers the window: what the clear left is replaced.
+            if (from > 0 && !capture) _still.CopyOut();
+        }
+        Begin(vp);
         if (_fillPending)
         {
             _fillPending = false;
             if (!(vp == _fillViewport && items.Length > 0 && CoversOpaquely(items[0], view, vp)))
                 _batch.AddQuad(_textures.White, -vp.VirtualWidth, -vp.VirtualHeight, vp.VirtualWidth, vp.VirtualHeight, 0, 0, 1, 1, Background, Background.A == 255);
         }
-        for (int i = 0; i < items.Length; i++)
+        if (capture)
         {
-            try { DrawWidget(items[i], view, vp.PixelsPerUnit); }
-            catch (Exception ex) { Log.Exception(ex); }
+            DrawWidgets(items[..from], view, vp.PixelsPerUnit);
+            _batch.Flush();
+            _still.Capture(vp.ScreenWidth, vp.ScreenHeight);
         }
+        DrawWidgets(items[from..], view, vp.PixelsPerUnit);
         _batch.End();
         return items.Length;
+    }
+
+    private void DrawWidgets(ReadOnlySpan<UIDrawItem> items, Matrix view, float pixelsPerUnit)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            try { DrawWidget(items[i], view, pixelsPerUnit); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    /// <summary>What besides the widgets decides the kept layers: the place in the window, the camera, the fill, the pictures loaded.</summary>
+    private long ViewKey(UIViewport vp, Matrix view, int cullingMask)
+    {
+        var hash = new HashCode();
+        hash.Add(vp);
+        hash.Add(view);
+        hash.Add(cullingMask);
+        hash.Add(Background.PackedValue);
+        hash.Add(_textures.Loaded);
+        hash.Add(_textures.Replaced);
+        return hash.ToHashCode();
     }
 
     /// <summary>An opaque picture at full alpha, square to the screen, over the whole viewport: nothing under it shows.</summary>
@@ -382,6 +430,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         _batch.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
