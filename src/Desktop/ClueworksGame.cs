@@ -252,7 +252,8 @@ public sealed class ClueworksGame : Game
 
     private void EndProfiledFrame(EngineHost host)
     {
-        if (_profile?.EndFrame(host.Scenes.ActiveScene.Name, _renderer?.PictureTimes ?? default) is { } line) Log.Info(line);
+        if (_profile?.EndFrame(host.Scenes.ActiveScene.Name, _renderer?.PictureTimes ?? default) is { } line)
+            Log.Info(_renderer == null ? line : $"{line} Kept {_renderer.Still.KeptCount} of {_renderer.LastWidgetCount} widgets.");
     }
 
     private void SaveScreenshot(string path, int width, int height)

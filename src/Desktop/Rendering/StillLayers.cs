@@ -77,8 +77,7 @@ public sealed class StillLayers : IDisposable
 
         bool keptHolds = _keptCount > 0 && view == _keptView && _keptCount <= items.Length
             && _hashes.AsSpan(0, _keptCount).SequenceEqual(_kept.AsSpan(0, _keptCount));
-        // Leave a widget on top to draw: with nothing above the kept layers a still screen is skipped anyway.
-        int candidate = System.Math.Min(still, items.Length - 1);
+        int candidate = still;
         bool grow = keptHolds && candidate > _keptCount && _stillFrames >= FramesToGrow;
         bool renew = !keptHolds && candidate > 0 && _stillFrames >= FramesToKeep;
         if (grow || renew)

@@ -27,6 +27,7 @@ public sealed class UIRenderer : IDisposable
     private readonly GuiRenderer _gui;
     private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
     private bool _fillPending;
+    private bool _clearPending;
     private UIViewport _fillViewport;
     private readonly StillLayers _still;
 
@@ -75,11 +76,19 @@ public sealed class UIRenderer : IDisposable
         var main = Fit(kit?.Root, targetWidth, targetHeight);
         LastViewport = main;
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        var cameras = kit?.Cameras;
+        // One pass over the whole window can keep its still layers; bars or several cameras draw as they are.
+        var pp = _device.PresentationParameters;
+        bool keep = KeepStillLayers && !main.IsLetterboxed && (cameras == null || cameras.Count <= 1)
+            && targetWidth == pp.BackBufferWidth && targetHeight == pp.BackBufferHeight;
+        _fillPending = false;
+        _clearPending = false;
         if (!main.IsLetterboxed)
         {
             // No bars: one clear to the background is the whole fill (a clear is a memory fill, a quad is shaded).
-            _device.Clear(Background);
-            _fillPending = false;
+            // Where kept layers may cover the window the pass decides whether it is needed.
+            if (keep) _clearPending = true;
+            else _device.Clear(Background);
         }
         else
         {
@@ -91,11 +100,6 @@ public sealed class UIRenderer : IDisposable
         }
 
         int drawn = 0;
-        var cameras = kit?.Cameras;
-        // One pass over the whole window can keep its still layers; bars or several cameras draw as they are.
-        var pp = _device.PresentationParameters;
-        bool keep = KeepStillLayers && !main.IsLetterboxed && (cameras == null || cameras.Count <= 1)
-            && targetWidth == pp.BackBufferWidth && targetHeight == pp.BackBufferHeight;
         if (cameras == null || cameras.Count == 0)
         {
             drawn += DrawPass(host, main, Matrix.Identity, -1, keep);
@@ -181,9 +185,14 @@ public sealed class UIRenderer : IDisposable
         if (keepStill)
         {
             from = _still.Plan(items, ViewKey(vp, view, cullingMask), out capture);
-            // The copy covers the window: what the clear left is replaced.
-            if (from > 0 && !capture) _still.CopyOut();
         }
+        if (_clearPending)
+        {
+            _clearPending = false;
+            // The copy of the kept layers covers the whole window.
+            if (from == 0 || capture) _device.Clear(Background);
+        }
+        if (from > 0 && !capture) _still.CopyOut();
         Begin(vp);
         if (_fillPending)
         {
