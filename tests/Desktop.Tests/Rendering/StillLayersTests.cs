@@ -19,6 +19,7 @@ public class StillLayersTests
 
     public static TheoryData<string, Action<Scene>> Changes => new()
     {
+        { "nothing changes", _ => { } },
         { "the widget on top moves", s => s.Top.transform.localPosition += new System.Numerics.Vector3(40, -30, 0) },
         { "a kept widget changes colour", s => s.Wall.color = new Color(0.2f, 0.9f, 0.3f) },
         { "a kept widget moves", s => s.Wall.transform.localPosition += new System.Numerics.Vector3(-60, 20, 0) },
@@ -33,7 +34,14 @@ public class StillLayersTests
     public void Every_frame_shows_what_drawing_every_widget_shows(string change, Action<Scene> apply)
     {
         using var scene = new Scene();
-        using var window = _gpu.Invoke(device => new UIRenderer(device, scene.Render.Host.Content) { KeepStillLayers = true });
+        var window = _gpu.Invoke(device => new UIRenderer(device, scene.Render.Host.Content) { KeepStillLayers = true });
+        try { Compare(scene, window, apply, change); }
+        // Its textures belong to the graphics thread.
+        finally { _gpu.Invoke(_ => { window.Dispose(); return 0; }); }
+    }
+
+    private void Compare(Scene scene, UIRenderer window, Action<Scene> apply, string change)
+    {
         // Still frames, so the bottom is kept; then the change and the frames after it.
         for (int frame = 0; frame < 14; frame++)
         {
@@ -55,7 +63,7 @@ public class StillLayersTests
     public void A_picture_that_moves_every_frame_is_never_kept_and_nothing_is_read_back()
     {
         using var scene = new Scene();
-        using var window = _gpu.Invoke(device => new UIRenderer(device, scene.Render.Host.Content) { KeepStillLayers = true });
+        var window = _gpu.Invoke(device => new UIRenderer(device, scene.Render.Host.Content) { KeepStillLayers = true });
         for (int frame = 0; frame < 10; frame++)
         {
             // The lowest widget moves, so no layer is still.
@@ -64,6 +72,7 @@ public class StillLayersTests
             _gpu.Invoke(device => DrawToWindow(device, window, scene));
         }
         Assert.Equal(0, window.Still.Redraws);
+        _gpu.Invoke(_ => { window.Dispose(); return 0; });
     }
 
     private static byte[] DrawToWindow(Microsoft.Xna.Framework.Graphics.GraphicsDevice device, UIRenderer renderer, Scene scene)
