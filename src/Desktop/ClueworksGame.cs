@@ -246,9 +246,18 @@ public sealed class ClueworksGame : Game
             // The moment a scene is on screen (presented, not only drawn): what start-up and level switches are timed by.
             _drawnScene = scene;
             Log.Info($"First frame of scene '{scene}' drawn.");
+            CollectLoadGarbage();
         }
         EndProfiledFrame(_host);
     }
+
+    /// <summary>
+    /// A scene load leaves tens of megabytes behind (files read and parsed, the previous scene's objects, pictures
+    /// decoded and now on the device) while little stays alive. Collected once its first frame is on screen (about
+    /// ten milliseconds, one late frame under the loading screen's fade), the memory goes back before the garbage
+    /// of later frames piles on it: the peak is some twenty megabytes lower.
+    /// </summary>
+    private static void CollectLoadGarbage() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
 
     private void EndProfiledFrame(EngineHost host)
     {
