@@ -120,6 +120,18 @@ public sealed class LevelCheckTests
     }
 
     [Fact]
+    public void Views_that_open_each_other_into_the_history_end_the_search_with_the_way_to_mend_them()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var report = new LevelChecker(Fixtures).Check("EndlessHistory", s_fixturePack);
+        Assert.False(report.Search!.Finishable);
+        Assert.StartsWith("the back-step history grows without end", report.Search.Problem);
+        Assert.Contains("'Level/Room', 'Level/Closeup' open one another", report.Search.Problem);
+        Assert.Contains("AddToLocationsStack: false", report.Search.Problem);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"the search took {clock.Elapsed}");
+    }
+
+    [Fact]
     public void A_pack_entry_without_a_scene_is_reported_at_its_line()
     {
         var errors = new List<DesignError>();
@@ -131,25 +143,12 @@ public sealed class LevelCheckTests
     public void A_level_that_throws_while_it_starts_is_reported_with_the_exception()
     {
         // Content without the player's preferences default: the managers' set-up throws on the first open.
-        var content = Path.Combine(Path.GetTempPath(), "levelcheck-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyFolder(Fixtures, content);
-            File.Delete(Path.Combine(content, "settings", "UserSettings", "UserPrefs.xml"));
-            var report = new LevelChecker(content).Check("Finishable", s_fixturePack);
-            Assert.False(report.Passed);
-            Assert.Equal("scenes/Finishable.yaml:0: starting the level raised KeyNotFoundException: For key None and type Clueworks.UserPrefs data not found",
-                Assert.Single(report.Errors).ToString());
-        }
-        finally { Directory.Delete(content, recursive: true); }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        using var content = new ContentCopy(Fixtures);
+        File.Delete(Path.Combine(content.Root, "settings", "UserSettings", "UserPrefs.xml"));
+        var report = new LevelChecker(content.Root).Check("Finishable", s_fixturePack);
+        Assert.False(report.Passed);
+        Assert.Equal("scenes/Finishable.yaml:0: starting the level raised KeyNotFoundException: For key None and type Clueworks.UserPrefs data not found",
+            Assert.Single(report.Errors).ToString());
     }
 
     [Theory]

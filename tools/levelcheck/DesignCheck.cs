@@ -7,7 +7,7 @@ namespace Clueworks.LevelCheck;
 /// <summary>
 /// The mistakes a level designer can make that loading does not catch, found on the loaded scene: references
 /// left empty, groups and operations that nothing can reach, items never added or never used, sequences that
-/// do not count their elements, minigames without a rule, exits to nowhere and texts missing a language.
+/// do not count their elements, minigames without a rule, item uses a self-restoring minigame undoes, exits to nowhere and texts missing a language.
 /// </summary>
 public sealed class DesignCheck
 {
@@ -107,6 +107,7 @@ public sealed class DesignCheck
                     Object(gm, $"group \"{group.groupName}\" is named by no group action; nothing can reach it");
 
         foreach (var s in All<Sequence.Sequence>()) CheckSequence(s);
+        UndoneItemUseCheck.Run(this, objects, minigames);
         foreach (var localize in All<Clueworks.Host.UI.UILocalize>())
             if (!textComplete(localize.key)) Object(localize, $"text key '{localize.key}' has no row with all nine languages");
         foreach (var mentor in All<MentorController>())

@@ -33,6 +33,7 @@ public sealed class LevelSession : IDisposable
     private Inventory? _inventory;
     private InventoryObjectsManager[] _strips = Array.Empty<InventoryObjectsManager>();
     private LocationManager? _locations;
+    private int _historyLimit;
     private MentorController? _mentor;
     private string _loadError = "";
 
@@ -104,6 +105,7 @@ public sealed class LevelSession : IDisposable
         _inventory = Component.FindObjectOfType<Inventory>();
         _strips = Roots.SelectMany(r => r.GetComponentsInChildren<InventoryObjectsManager>(includeInactive: true)).ToArray();
         _locations = Component.FindObjectOfType<LocationManager>();
+        _historyLimit = 2 * Roots.Sum(r => r.GetComponentsInChildren<Location>(includeInactive: true).Length) + 2;
         _mentor = Component.FindObjectOfType<MentorController>();
         error = "";
         return true;
@@ -196,6 +198,22 @@ public sealed class LevelSession : IDisposable
     }
 
     /// <summary>Whether an inventory item is selected: then a tap on a puzzle piece runs other operations than a plain one.</summary>
+    /// <summary>
+    /// When the back-step history holds more steps than a player could ever need (twice the level's locations),
+    /// the views that fill it; null while it is short. Views that open each other and both add themselves to the
+    /// history make it grow with every visit, so no state ever repeats and the search would never end.
+    /// </summary>
+    public string? EndlessHistory()
+    {
+        if (!_locations.IsAlive()) return null;
+        var stack = _locations!.LocationsStack;
+        if (stack.Count <= _historyLimit) return null;
+        var repeated = stack.Where(l => l.IsAlive()).GroupBy(l => l.gameObject.GetPath()).Where(g => g.Count() > 1)
+            .Select(g => $"'{g.Key}'").ToList();
+        return $"the back-step history grows without end ({stack.Count} steps; {string.Join(", ", repeated)} open one "
+             + "another and each adds itself to it): set AddToLocationsStack: false on the way that returns";
+    }
+
     public bool ItemSelected => _inventory.IsAlive() && _inventory!.SelectedObject.IsAlive();
 
     /// <summary>An inventory cell that shows no item: a tap on it does nothing.</summary>

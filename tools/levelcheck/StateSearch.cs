@@ -153,6 +153,8 @@ public sealed class StateSearch
                 _live = null; // the player has left the level
                 continue;
             }
+            if (_session.EndlessHistory() is { } endless)
+                return new SearchResult(false, Array.Empty<string>(), _nodes.Count, clock.Elapsed, endless);
             var key = _session.StateKey();
             var (parts, inner) = _session.LastParts();
             bool newState = !_nodes.TryGetValue(key, out var child);
