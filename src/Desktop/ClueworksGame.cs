@@ -110,6 +110,12 @@ public sealed class ClueworksGame : Game
             catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex); }
             _profile?.Split(FramePhase.Preload, FramePhase.Engine, _profile.NowMs - started);
         };
+        var files = Clueworks.Host.Scenes.SceneFiles.Install(_host);
+        _host.Scenes.ScenePrefetched += name =>
+        {
+            try { renderer.Preload(files, name); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex); }
+        };
         _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
         _cursors = new CursorShapes(GraphicsDevice);
     }

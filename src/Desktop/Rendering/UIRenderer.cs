@@ -140,6 +140,19 @@ public sealed class UIRenderer : IDisposable
         _textures.Preload(paths);
     }
 
+    /// <summary>
+    /// Starts decoding the pictures a scene's file names before the scene is built (while the loading screen
+    /// fades in over the one being left): by its load they are textures already, uploaded one by one by the
+    /// frames of the fade.
+    /// </summary>
+    public void Preload(Clueworks.Host.Scenes.FileSceneSource source, string scene)
+    {
+        var paths = new List<string>(source.FieldTexts(scene, typeof(UITexture), nameof(UITexture.texturePath)));
+        foreach (var atlas in source.FieldTexts(scene, typeof(UISprite), nameof(UISprite.atlas)))
+            if (_atlases.TexturePathOf(atlas) is { } picture) paths.Add(picture);
+        _textures.Preload(paths);
+    }
+
     /// <summary>Makes textures of the pictures whose decoding finished (drawing does this first).</summary>
     public void UploadDecoded() => _textures.UploadDecoded();
 

@@ -30,6 +30,8 @@ public class LevelUIClickController : Component
         }
         // The player is on a level from here on, as when the level flow starts one.
         GameManager.Instance?.SwitchToGameTransitionState(GameTransitionState.OnLevel);
+        // Read ahead: the level's file and pictures are made ready while the loading screen fades in.
+        Engine.Current.Scenes.Prefetch(level.LevelSceneName);
         LoadingScreen.LoadBehind(LoadingScreen.Create(), () => MenuNavigation.LoadScene(level.LevelSceneName));
     }
 }
