@@ -37,6 +37,10 @@ public sealed class ClueworksGame : Game
     private SdlEventWatch? _events;
     private CursorShapes? _cursors;
     private FramePacer _pacer = new(FramePacer.FallbackRate);
+    private Func<bool>? _pointerArrived;
+    private Action? _pump;
+    private Action<TimeSpan>? _nap;
+    private Func<TimeSpan>? _waitClock;
     private readonly FrameSignature _signature = new();
     private long _drawnSignature;
     private bool _mustDraw = true;
@@ -166,16 +170,37 @@ public sealed class ClueworksGame : Game
         _profile?.Mark(FramePhase.Engine);
         bool skipped = SkipStillFrame(host, dt);
         _profile?.Mark(FramePhase.Signature);
-        if (skipped) EndProfiledFrame(host);
+        if (skipped)
+        {
+            // Pictures read ahead (a level tile under the finger) become textures while the screen stands still.
+            _renderer?.UploadDecoded();
+            _profile?.Mark(FramePhase.Upload);
+            EndProfiledFrame(host);
+        }
         base.Update(gameTime);
     }
 
-    /// <summary>Where vertical sync does not hold frames back (a virtual display), keeps the loop to the display's rate.</summary>
+    /// <summary>
+    /// Where vertical sync does not hold frames back (a virtual display), keeps the loop to the display's rate;
+    /// a press or release during the wait ends it, so the frame that plays it starts at once.
+    /// </summary>
     private void PaceFrame()
     {
         if (_launch.Frames != null) return;
         var sleep = _pacer.SleepFor(_frameClock.Elapsed.TotalSeconds);
-        if (sleep > TimeSpan.Zero) Thread.Sleep(sleep);
+        if (sleep > TimeSpan.Zero)
+        {
+            if (_events is { Installed: true } events)
+            {
+                // Made once: a frame allocates nothing.
+                _pointerArrived ??= () => _input.Events.Count > 0;
+                _pump ??= events.Pump;
+                _nap ??= Thread.Sleep;
+                _waitClock ??= () => _frameClock.Elapsed;
+                FramePacer.Wait(sleep, _pointerArrived, _pump, _nap, _waitClock);
+            }
+            else Thread.Sleep(sleep);
+        }
         _frameClock.Restart();
     }
 

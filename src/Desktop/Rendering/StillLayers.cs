@@ -36,17 +36,17 @@ public sealed class StillLayers : IDisposable
 
     public StillLayers(GraphicsDevice device) => _device = device;
 
-    /// <summary>Widgets at the bottom of the draw order the kept target holds (0: nothing kept).</summary>
+    /// <summary>Widgets at the bottom of the draw order the kept texture holds (0: nothing kept).</summary>
     public int KeptCount => _keptCount;
 
     /// <summary>Times the kept layers were drawn anew (for tests and the frame profile).</summary>
     public int Redraws { get; private set; }
 
     /// <summary>
-    /// How many of <paramref name="items"/> to take from the kept target this frame: 0 draws everything as before;
+    /// How many of <paramref name="items"/> to take from the kept texture this frame: 0 draws everything as before;
     /// otherwise that many are either kept already (<paramref name="redraw"/> false: <see cref="CopyOut"/> them) or
-    /// are to be drawn and then taken in with <see cref="Capture"/>. <paramref name="view"/> digests what else decides the
-    /// picture (target size, viewport, camera, background, pictures loaded).
+    /// are to be drawn and then taken in with <see cref="Capture"/>. <paramref name="view"/> digests what else
+    /// decides the picture (viewport, camera, background colour, pictures loaded).
     /// </summary>
     public int Plan(ReadOnlySpan<UIDrawItem> items, long view, out bool redraw)
     {
