@@ -186,6 +186,32 @@ MUSEUM = {
     "shadow": "#000000",
 }
 
+TOYSHOP = {
+    "ink": "#22160F",
+    "wood_hi": "#E0704E", "wood": "#C24A34", "wood_lo": "#86301F",     # the toymaker's red paint, brighter than the shelves
+    "trim_hi": "#6E4A30", "trim": "#503220", "trim_lo": "#341F13",     # the shop's dark oak
+    "metal_hi": "#FFF0B0", "metal": "#E6B85C", "metal_lo": "#A8752A",  # brass
+    "inside_hi": "#3A281C", "inside_lo": "#1A110B",
+    "glass_hi": "#BFD8E8", "glass_lo": "#5E7A9E",                      # the street lamp on the door's glass
+    "outside_hi": "#3E5478", "outside_lo": "#18223A",                  # the snowy street at night
+    "steel_hi": "#E4E6EA", "steel": "#A8ADB6", "steel_lo": "#6A707C",
+    "lamp_on": "#FFE08A", "lamp_off": "#5E5448",
+    "shadow": "#000000",
+}
+
+MAGICIANROOM = {
+    "ink": "#1E1020",
+    "wood_hi": "#D0485E", "wood": "#A82640", "wood_lo": "#6E1226",     # stage-door crimson, warmer than the velvet
+    "trim_hi": "#7A4E92", "trim": "#553070", "trim_lo": "#381C4C",     # the dressing room's deep purple woodwork
+    "metal_hi": "#FFF2A6", "metal": "#F0C440", "metal_lo": "#A87A18",  # theatre gold
+    "inside_hi": "#3A2042", "inside_lo": "#180C1C",
+    "glass_hi": "#E8DDF4", "glass_lo": "#9F8AC0",
+    "outside_hi": "#34406E", "outside_lo": "#121634",                  # the night street behind the theatre
+    "steel_hi": "#ECE8F0", "steel": "#B4AEC0", "steel_lo": "#726C80",
+    "lamp_on": "#FFE8A0", "lamp_off": "#5E4E66",
+    "shadow": "#000000",
+}
+
 # The props a room uses: (kit function, sprite name, width, height, options). width x height is the size
 # the scene draws the sprite at.
 THEMES = {
@@ -324,6 +350,17 @@ THEMES = {
             ("item_key", "item_key", 75, 75, {}),
         ],
     },
+    "toyshop": {
+        "palette": TOYSHOP,
+        "props": [
+            ("door", "door_closed", 170, 330, {"glass": True}),
+            ("door", "door_open", 170, 330, {"glass": True, "open": True}),
+            ("drawer", "drawer_closed", 300, 110, {}),
+            ("drawer", "drawer_open", 300, 110, {"open": True}),
+            ("key", "key", 130, 80, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
     "museum": {
         "palette": MUSEUM,
         "props": [
@@ -333,6 +370,17 @@ THEMES = {
             ("drawer", "drawer_open", 460, 250, {"open": True}),
             ("drawer", "plinth_drawer_closed", 300, 110, {}),
             ("drawer", "plinth_drawer_open", 300, 110, {"open": True}),
+            ("key", "key", 130, 80, {}),
+            ("item_key", "item_key", 75, 75, {}),
+        ],
+    },
+    "magicianroom": {
+        "palette": MAGICIANROOM,
+        "props": [
+            ("door", "door_closed", 170, 330, {}),
+            ("door", "door_open", 170, 330, {"open": True}),
+            ("drawer", "drawer_closed", 300, 110, {}),
+            ("drawer", "drawer_open", 300, 110, {"open": True}),
             ("key", "key", 130, 80, {}),
             ("item_key", "item_key", 75, 75, {}),
         ],

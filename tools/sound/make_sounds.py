@@ -660,6 +660,69 @@ def vinyl_thump(rng):
     return fade(normalise(mix([0.5 * x for x in place(slide, 0.0, FX_RATE, n)], place(thump, 0.12, FX_RATE, n)), -8.0), FX_RATE)
 
 
+def tin_drum(rng):
+    """A tin soldier steps forward in the right order: two quick taps on a toy tin drum, a bright rattle of its
+    snare over a small hollow tone."""
+    n = int(0.3 * FX_RATE)
+    out = [0.0] * n
+    for k, at in enumerate((0.0, 0.09)):
+        m = int(0.16 * FX_RATE)
+        skin = [math.sin(TAU * 310.0 * i / FX_RATE) * math.exp(-i / (0.035 * FX_RATE)) for i in range(m)]
+        rattle = [x * math.exp(-i / (0.03 * FX_RATE)) for i, x in enumerate(noise(rng, m))]
+        rattle = resonator(highpass(rattle, 2500, FX_RATE), 4200, 3, FX_RATE)
+        hit = [(0.8 if k else 1.0) * (s + 0.5 * r) for s, r in zip(skin, rattle)]
+        out = mix(out, place(hit, at, FX_RATE, n))
+    return fade(normalise(out, -8.0), FX_RATE)
+
+
+def music_box(rng):
+    """The wound music box plays: a comb of small steel teeth plucked through a gentle waltz phrase, bright and
+    thin, each note ringing on under the next."""
+    notes = ((783.99, 0.0), (659.25, 0.22), (783.99, 0.44), (1046.5, 0.66), (987.77, 0.99), (880.0, 1.21),
+             (783.99, 1.43), (659.25, 1.76), (698.46, 1.98), (783.99, 2.2))
+    total = int(3.1 * FX_RATE)
+    layers = []
+    for f, at in notes:
+        layers.append(place([0.6 * s for s in bell(f * 2, 0.9, FX_RATE, 0.22, 1.6)], at, FX_RATE, total))
+    return fade(normalise(mix(*layers), -8.0), FX_RATE, 0.002, 0.3)
+
+
+def jack_pop(rng):
+    """Jack springs out of his box: the crank's last click, a hollow wooden pop as the lid flies up, and the
+    spring's wobbling boing dying away."""
+    n = int(0.9 * FX_RATE)
+    click = resonator([x * math.exp(-i / (0.004 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.03 * FX_RATE)))], 2200, 10, FX_RATE)
+    pop = [math.sin(TAU * (520.0 - 1200.0 * i / FX_RATE) * i / FX_RATE) * math.exp(-i / (0.025 * FX_RATE)) for i in range(int(0.1 * FX_RATE))]
+    boing = []
+    for i in range(int(0.7 * FX_RATE)):
+        t = i / FX_RATE
+        f = 180.0 + 60.0 * math.sin(TAU * 9.0 * t) * math.exp(-t / 0.25)
+        boing.append(0.45 * math.sin(TAU * f * t) * math.exp(-t / 0.22) * min(1.0, t / 0.01))
+    return fade(normalise(mix(place(click, 0.0, FX_RATE, n), place(pop, 0.05, FX_RATE, n), place(boing, 0.08, FX_RATE, n)), -7.0), FX_RATE, 0.002, 0.1)
+
+
+
+
+def card_flick(rng):
+    """A playing card turned in the right order: a crisp snap of card stock and a short papery riffle."""
+    n = int(0.16 * FX_RATE)
+    snap = [x * math.exp(-i / (0.006 * FX_RATE)) for i, x in enumerate(noise(rng, int(0.04 * FX_RATE)))]
+    snap = resonator(highpass(snap, 1200, FX_RATE), 3200, 6, FX_RATE)
+    riffle = [x * math.sin(math.pi * min(1.0, i / (0.08 * FX_RATE))) for i, x in enumerate(noise(rng, int(0.08 * FX_RATE)))]
+    riffle = lowpass(highpass(riffle, 2500, FX_RATE), 8000, FX_RATE)
+    return fade(normalise(mix(place(snap, 0.0, FX_RATE, n), [0.35 * x for x in place(riffle, 0.03, FX_RATE, n)]), -8.0), FX_RATE)
+
+
+def magic_sparkle(rng):
+    """The wand tapped on the top hat: a rising run of glassy bell notes over a soft glittering shimmer."""
+    total = int(1.1 * FX_RATE)
+    layers = []
+    for k, f in enumerate((1046.5, 1318.5, 1568.0, 2093.0, 2637.0)):
+        layers.append(place([(1.0 - 0.1 * k) * x for x in bell(f, 0.5, FX_RATE, 0.18, bright=0.5)], k * 0.07, FX_RATE, total))
+    n = int(0.9 * FX_RATE)
+    shimmer = highpass(noise(rng, n), 6000, FX_RATE)
+    layers.append([0.07 * x * math.sin(math.pi * i / n) for i, x in enumerate(shimmer)])
+    return fade(normalise(mix(*layers), -8.0), FX_RATE, 0.003, 0.2)
 
 
 def ambient_loop(rng, seconds=48.0):
@@ -771,6 +834,11 @@ def main():
         "bird_song": bird_song,
         "tape_reel": tape_reel,
         "vinyl_thump": vinyl_thump,
+        "tin_drum": tin_drum,
+        "music_box": music_box,
+        "jack_pop": jack_pop,
+        "card_flick": card_flick,
+        "magic_sparkle": magic_sparkle,
     }
     only = set(sys.argv[2:])
     for name, make in effects.items():

@@ -28,6 +28,8 @@ public sealed class LevelLayoutTests
         ["Museum"] = new[] { "Room", "Desk", "Case", "Map", "Plinth" },
         ["Treehouse"] = new[] { "Room", "Desk", "Trail", "Loft", "Scope", "Winch" },
         ["RadioStation"] = new[] { "Room", "Shelf", "Radio", "Desk" },
+        ["ToyShop"] = new[] { "Room", "Case", "House", "Bench" },
+        ["MagicianRoom"] = new[] { "Room", "Table", "Cabinet", "Trunk", "Posters" },
     };
 
     public static TheoryData<string, int, int> Shapes()
