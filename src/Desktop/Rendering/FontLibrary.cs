@@ -25,31 +25,6 @@ public sealed class FontLibrary : IDisposable
 
     public bool IsAvailable => _regular != null;
 
-    private static Task<FontLibrary>? s_early;
-    private static string? s_earlyRoot;
-
-    /// <summary>
-    /// Starts reading and parsing the fonts (ten megabytes with the fallbacks for Chinese, Japanese and Korean) on
-    /// a worker thread; start-up does this while the window opens. Nothing here touches the graphics device.
-    /// </summary>
-    public static void LoadEarly(ContentFolder content)
-    {
-        s_earlyRoot = content.Root;
-        s_early = Task.Run(() => new FontLibrary(content));
-    }
-
-    /// <summary>The fonts loaded early for this content folder, waited for; else fonts loaded now.</summary>
-    public static FontLibrary For(ContentFolder content)
-    {
-        var early = Interlocked.Exchange(ref s_early, null);
-        if (early != null)
-        {
-            if (s_earlyRoot == content.Root) return early.GetAwaiter().GetResult();
-            early.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-        }
-        return new FontLibrary(content);
-    }
-
     /// <summary>The font at a size in pixels, or null when no font could be loaded.</summary>
     public SpriteFontBase? Get(int pixelSize, bool bold)
     {

@@ -37,7 +37,7 @@ public sealed class UIRenderer : IDisposable
         _batch = new QuadBatch(device);
         _textures = new TextureStore(device, content);
         _atlases = new AtlasStore(content, _textures);
-        _fonts = FontLibrary.For(content);
+        _fonts = new FontLibrary(content);
         _measurer = new FontMeasurer(_fonts);
         _gui = new GuiRenderer(_batch, _textures, _fonts);
         _still = new StillLayers(device);
