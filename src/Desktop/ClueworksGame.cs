@@ -286,7 +286,7 @@ public sealed class ClueworksGame : Game
     /// A scene load leaves tens of megabytes behind (files read and parsed, the previous scene's objects, pictures
     /// decoded and now on the device) while little stays alive. Collected once its first frame is on screen (about
     /// ten milliseconds, one late frame under the loading screen's fade), the memory goes back before the garbage
-    /// of later frames piles on it: the peak is some twenty megabytes lower.
+    /// of later frames piles on it: a level's peak is some 6 to 10 MiB lower.
     /// </summary>
     private static void CollectLoadGarbage() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
 
