@@ -37,12 +37,17 @@ public sealed class ClueworksGame : Game
     private SdlEventWatch? _events;
     private CursorShapes? _cursors;
     private FramePacer _pacer = new(FramePacer.FallbackRate);
+    private Func<bool>? _pointerArrived;
+    private Action? _pump;
+    private Action<TimeSpan>? _nap;
+    private Func<TimeSpan>? _waitClock;
     private readonly FrameSignature _signature = new();
     private long _drawnSignature;
     private bool _mustDraw = true;
     private double _sinceDraw;
     private string? _drawnScene;
     private readonly RunFigures _figures = new();
+    private readonly FrameProfile? _profile = FrameProfile.FromEnvironment(Environment.GetEnvironmentVariable);
 
     /// <summary>Frames whose drawing was skipped because the screen had not changed.</summary>
     public int FramesSkipped { get; private set; }
@@ -97,14 +102,22 @@ public sealed class ClueworksGame : Game
     protected override void LoadContent()
     {
         if (_host == null) return;
-        _renderer = new UIRenderer(GraphicsDevice, _host.Content);
+        _renderer = new UIRenderer(GraphicsDevice, _host.Content) { KeepStillLayers = !_host.App.IsDevelopmentBuild };
         var renderer = _renderer;
         renderer.Preload(_host.Scenes.Persistent);
         renderer.Preload(_host.Scenes.ActiveScene);
         _host.Scenes.SceneLoaded += scene =>
         {
+            double started = _profile?.NowMs ?? 0;
             // Drawing reports any picture still missing; a failed early load must not fail the scene load.
             try { renderer.Preload(scene); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex); }
+            _profile?.Split(FramePhase.Preload, FramePhase.Engine, _profile.NowMs - started);
+        };
+        var files = Clueworks.Host.Scenes.SceneFiles.Install(_host);
+        _host.Scenes.ScenePrefetched += name =>
+        {
+            try { renderer.Preload(files, name); }
             catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex); }
         };
         _gpu = GpuGraphics.Install(GraphicsDevice, _renderer, _host);
@@ -137,6 +150,7 @@ public sealed class ClueworksGame : Game
             return;
         }
         PaceFrame();
+        _profile?.Mark(FramePhase.Gap);
         var pp = GraphicsDevice.PresentationParameters;
         if (pp.BackBufferWidth != _lastWidth || pp.BackBufferHeight != _lastHeight)
         {
@@ -149,19 +163,44 @@ public sealed class ClueworksGame : Game
         _input.Poll(host.Input, pp.BackBufferHeight, IsActive);
         if (_input.FullScreenToggled) _fullScreen?.Toggle(GraphicsDevice);
         _fullScreen?.Update();
+        _profile?.Mark(FramePhase.Input);
         double dt = System.Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0.0, MaxFrameSeconds);
         host.RunFrame(dt);
         _cursors?.Apply(host.Input.Cursor);
-        SkipStillFrame(host, dt);
+        _profile?.Mark(FramePhase.Engine);
+        bool skipped = SkipStillFrame(host, dt);
+        _profile?.Mark(FramePhase.Signature);
+        if (skipped)
+        {
+            // Pictures read ahead (a level tile under the finger) become textures while the screen stands still.
+            _renderer?.UploadDecoded();
+            _profile?.Mark(FramePhase.Upload);
+            EndProfiledFrame(host);
+        }
         base.Update(gameTime);
     }
 
-    /// <summary>Where vertical sync does not hold frames back (a virtual display), keeps the loop to the display's rate.</summary>
+    /// <summary>
+    /// Where vertical sync does not hold frames back (a virtual display), keeps the loop to the display's rate;
+    /// a press or release during the wait ends it, so the frame that plays it starts at once.
+    /// </summary>
     private void PaceFrame()
     {
         if (_launch.Frames != null) return;
         var sleep = _pacer.SleepFor(_frameClock.Elapsed.TotalSeconds);
-        if (sleep > TimeSpan.Zero) Thread.Sleep(sleep);
+        if (sleep > TimeSpan.Zero)
+        {
+            if (_events is { Installed: true } events)
+            {
+                // Made once: a frame allocates nothing.
+                _pointerArrived ??= () => _input.Events.Count > 0;
+                _pump ??= events.Pump;
+                _nap ??= Thread.Sleep;
+                _waitClock ??= () => _frameClock.Elapsed;
+                FramePacer.Wait(sleep, _pointerArrived, _pump, _nap, _waitClock);
+            }
+            else Thread.Sleep(sleep);
+        }
         _frameClock.Restart();
     }
 
@@ -169,9 +208,9 @@ public sealed class ClueworksGame : Game
     /// Skips drawing a frame that would look like the one on screen. Counted runs (--frames, screenshots) and
     /// development runs (their overlays change every frame) draw every frame.
     /// </summary>
-    private void SkipStillFrame(EngineHost host, double dt)
+    private bool SkipStillFrame(EngineHost host, double dt)
     {
-        if (_launch.Frames != null || FrameSignature.HasGui(host)) { _mustDraw = true; return; }
+        if (_launch.Frames != null || FrameSignature.HasGui(host)) { _mustDraw = true; return false; }
         var pp = GraphicsDevice.PresentationParameters;
         long signature = _signature.Compute(host, pp.BackBufferWidth, pp.BackBufferHeight);
         _sinceDraw += dt;
@@ -181,10 +220,11 @@ public sealed class ClueworksGame : Game
             _drawnSignature = signature;
             _mustDraw = false;
             _sinceDraw = 0;
-            return;
+            return false;
         }
         FramesSkipped++;
         SuppressDraw();
+        return true;
     }
 
     /// <summary>Minimized, or no longer in front after having been: the game hears that it went to the background.</summary>
@@ -210,20 +250,12 @@ public sealed class ClueworksGame : Game
         if (_host == null || _renderer == null) return;
         var host = _host;
         var pp = GraphicsDevice.PresentationParameters;
+        _renderer.UploadDecoded();
+        _profile?.Mark(FramePhase.Upload);
         _renderer.Draw(host, pp.BackBufferWidth, pp.BackBufferHeight);
+        _profile?.Mark(FramePhase.Draw);
         _framesDrawn++;
-        if (_framesDrawn == 1)
-        {
-            Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
-            _figures.Start(_framesDrawn);
-        }
-        var scene = host.Scenes.ActiveScene.Name;
-        if (scene != _drawnScene)
-        {
-            // The moment a scene is on screen: what start-up and level switches are timed by.
-            _drawnScene = scene;
-            Log.Info($"First frame of scene '{scene}' drawn.");
-        }
+        if (_framesDrawn == 1) _figures.Start(_framesDrawn);
         if (_launch.Frames is { } frames && _framesDrawn >= frames)
         {
             if (frames > 1) Log.Info(_figures.Finish(_framesDrawn));
@@ -231,6 +263,37 @@ public sealed class ClueworksGame : Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_host == null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (_framesDrawn == 1) Log.Info($"First frame drawn ({pp.BackBufferWidth}x{pp.BackBufferHeight}).");
+        var scene = _host.Scenes.ActiveScene.Name;
+        if (scene != _drawnScene)
+        {
+            // The moment a scene is on screen (presented, not only drawn): what start-up and level switches are timed by.
+            _drawnScene = scene;
+            Log.Info($"First frame of scene '{scene}' drawn.");
+            CollectLoadGarbage();
+        }
+        EndProfiledFrame(_host);
+    }
+
+    /// <summary>
+    /// A scene load leaves tens of megabytes behind (files read and parsed, the previous scene's objects, pictures
+    /// decoded and now on the device) while little stays alive. Collected once its first frame is on screen (about
+    /// ten milliseconds, one late frame under the loading screen's fade), the memory goes back before the garbage
+    /// of later frames piles on it: a level's peak is some 6 to 10 MiB lower.
+    /// </summary>
+    private static void CollectLoadGarbage() => GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+
+    private void EndProfiledFrame(EngineHost host)
+    {
+        if (_profile?.EndFrame(host.Scenes.ActiveScene.Name, _renderer?.PictureTimes ?? default) is { } line)
+            Log.Info(_renderer == null ? line : $"{line} Kept {_renderer.Still.KeptCount} of {_renderer.LastWidgetCount} widgets.");
     }
 
     private void SaveScreenshot(string path, int width, int height)

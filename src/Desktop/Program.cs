@@ -42,6 +42,7 @@ public static class Program
             return ExitFailure;
         }
 
+        StartupWarmUp.Begin();
         SdlHints.PreferX11(Environment.GetEnvironmentVariable);
         ClueworksGame game;
         try

@@ -17,4 +17,22 @@ public class FramePacerTests
         var sleep = new FramePacer(rate).SleepFor(elapsed);
         Assert.Equal(expectedMs, sleep.TotalMilliseconds, 1);
     }
+
+    /// <summary>A clock that the sleeps move, and the press that arrives after so many looks at the events.</summary>
+    [Theory]
+    [InlineData(15.8, -1, 15.8, false)]  // nothing comes: the whole rest is slept, in slices
+    [InlineData(15.8, 0, 0, true)]       // a press already waiting: no sleep at all
+    [InlineData(15.8, 3, 6, true)]       // a press during the wait ends it at the next look
+    [InlineData(1.5, -1, 1.5, false)]    // a rest shorter than a slice is slept once, exactly
+    public void The_wait_ends_at_the_first_look_that_finds_a_press(double restMs, int pressAfterLooks, double sleptMs, bool woken)
+    {
+        var now = TimeSpan.Zero;
+        int looks = 0;
+        var naps = new List<TimeSpan>();
+        bool result = FramePacer.Wait(TimeSpan.FromMilliseconds(restMs),
+            () => pressAfterLooks >= 0 && looks > pressAfterLooks, () => looks++, t => { naps.Add(t); now += t; }, () => now);
+        Assert.Equal(woken, result);
+        Assert.Equal(sleptMs, now.TotalMilliseconds, 3);
+        Assert.All(naps, n => Assert.True(n <= FramePacer.Slice && n > TimeSpan.Zero, $"a nap of {n.TotalMilliseconds} ms"));
+    }
 }

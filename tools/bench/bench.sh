@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Measures the game against a bare MonoGame window, alternating, and prints the table of medians.
-# Options go to the runner: --rounds N (5), --frames N (3000), --level NAME (Greenhouse).
+# Options go to the runner: --rounds N (5), --frames N (3000), --level NAME (Greenhouse); --profile prints where
+# the time of a tap into the level goes, frame by frame, instead of the table.
 # Both programs are compiled ahead of time (ReadyToRun) as ./play.sh runs the game; --jit measures the plain builds.
 # Without a display it runs under Xvfb (Mesa's software renderer), as the figures are compared there.
 set -euo pipefail

@@ -23,4 +23,25 @@ public sealed class FramePacer
         double rest = Period * Slack - elapsed;
         return rest > 0 ? TimeSpan.FromSeconds(rest) : TimeSpan.Zero;
     }
+
+    /// <summary>Longest nap of <see cref="Wait"/> between two looks at the window's events.</summary>
+    public static readonly TimeSpan Slice = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>
+    /// Sleeps out <paramref name="rest"/> in slices, pumping the window's events between them, and returns as
+    /// soon as <paramref name="woken"/> (a press or release arrived): a tap made while the frame waits is played
+    /// at once, not up to a refresh later. True when it was woken.
+    /// </summary>
+    public static bool Wait(TimeSpan rest, Func<bool> woken, Action pump, Action<TimeSpan> sleep, Func<TimeSpan> clock)
+    {
+        var until = clock() + rest;
+        while (true)
+        {
+            pump();
+            if (woken()) return true;
+            var left = until - clock();
+            if (left <= TimeSpan.Zero) return false;
+            sleep(left < Slice ? left : Slice);
+        }
+    }
 }

@@ -23,6 +23,9 @@ public sealed class SdlEventWatch : IDisposable
     [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
     private static extern void SDL_DelEventWatch(EventFilter filter, IntPtr userData);
 
+    [DllImport("libSDL2-2.0.so.0", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_PumpEvents();
+
     private readonly PointerEvents _pointer;
     // Kept in a field: the library holds only the function pointer, and a collected delegate would crash it.
     private readonly EventFilter _filter;
@@ -49,6 +52,17 @@ public sealed class SdlEventWatch : IDisposable
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { }
         return watch;
+    }
+
+    /// <summary>
+    /// Reads what the window system has sent into the library's queue, where MonoGame takes it as ever; the watch
+    /// hears each event as it goes in. Only on the game's thread.
+    /// </summary>
+    public void Pump()
+    {
+        if (!_installed) return;
+        try { SDL_PumpEvents(); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { _installed = false; }
     }
 
     /// <summary>True once after the window was exposed, shown, restored or resized: what it shows must be drawn again.</summary>

@@ -39,23 +39,39 @@ public sealed class DecodedPicture
 
     /// <summary>
     /// Premultiplies as the framework's texture loader does (the same rounding, so pictures look as they did);
-    /// true when no pixel is see-through.
+    /// true when no pixel is see-through. Reads the products from a table: a level's pictures hold millions of
+    /// pixels and the float arithmetic per channel was half of their decoding time.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool PremultiplyInPlace(byte[] rgba)
     {
         bool opaque = true;
+        var table = Products;
         for (int i = 0; i + 3 < rgba.Length; i += 4)
         {
-            byte a = rgba[i + 3];
-            if (a != 255) opaque = false;
-            float fa = a / 255.0f;
-            rgba[i] = ApplyAlpha(rgba[i], fa);
-            rgba[i + 1] = ApplyAlpha(rgba[i + 1], fa);
-            rgba[i + 2] = ApplyAlpha(rgba[i + 2], fa);
+            int a = rgba[i + 3];
+            if (a == 255) continue; // the product at full alpha is the colour itself
+            opaque = false;
+            int row = a << 8;
+            rgba[i] = table[row | rgba[i]];
+            rgba[i + 1] = table[row | rgba[i + 1]];
+            rgba[i + 2] = table[row | rgba[i + 2]];
         }
         return opaque;
     }
 
-    private static byte ApplyAlpha(byte color, float fa) => (byte)System.Math.Clamp((int)(255.0f * (color / 255.0f) * fa), 0, 255);
+    /// <summary>The premultiplied channel for alpha * 256 + colour.</summary>
+    private static readonly byte[] Products = MakeProducts();
+
+    private static byte[] MakeProducts()
+    {
+        var table = new byte[256 * 256];
+        for (int a = 0; a < 256; a++)
+        for (int c = 0; c < 256; c++)
+            table[(a << 8) | c] = ApplyAlpha((byte)c, a / 255.0f);
+        return table;
+    }
+
+    /// <summary>The framework's own rounding: truncation of the float product.</summary>
+    internal static byte ApplyAlpha(byte color, float fa) => (byte)System.Math.Clamp((int)(255.0f * (color / 255.0f) * fa), 0, 255);
 }

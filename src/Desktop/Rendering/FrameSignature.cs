@@ -35,39 +35,44 @@ public sealed class FrameSignature
         hash.Add(items.Length);
         for (int i = 0; i < items.Length; i++)
         {
-            ref readonly var item = ref items[i];
-            var w = item.Widget;
-            hash.Add(RuntimeHelpers.GetHashCode(w));
-            hash.Add(item.World);
-            hash.Add(item.LocalRect);
-            hash.Add(item.Color);
-            hash.Add(item.Key);
-            switch (w)
-            {
-                case UISprite s:
-                    hash.Add(s.atlas);
-                    hash.Add(s.spriteName);
-                    hash.Add(s.type);
-                    hash.Add(s.flipX);
-                    break;
-                case UILabel l:
-                    hash.Add(l.text);
-                    hash.Add(l.fontSize);
-                    hash.Add(l.alignment);
-                    hash.Add(l.overflow);
-                    hash.Add(l.bold);
-                    break;
-                case UITexture t:
-                    hash.Add(t.texturePath);
-                    hash.Add(t.keepAspectRatio);
-                    if (t.image is { } image)
-                    {
-                        hash.Add(RuntimeHelpers.GetHashCode(image));
-                        hash.Add(image.Version);
-                    }
-                    break;
-            }
+            Add(ref hash, items[i]);
         }
         return hash.ToHashCode();
+    }
+
+    /// <summary>Adds what one widget draws: its place, size, colour, order and picture or text.</summary>
+    internal static void Add(ref HashCode hash, in UIDrawItem item)
+    {
+        var w = item.Widget;
+        hash.Add(RuntimeHelpers.GetHashCode(w));
+        hash.Add(item.World);
+        hash.Add(item.LocalRect);
+        hash.Add(item.Color);
+        hash.Add(item.Key);
+        switch (w)
+        {
+            case UISprite s:
+                hash.Add(s.atlas);
+                hash.Add(s.spriteName);
+                hash.Add(s.type);
+                hash.Add(s.flipX);
+                break;
+            case UILabel l:
+                hash.Add(l.text);
+                hash.Add(l.fontSize);
+                hash.Add(l.alignment);
+                hash.Add(l.overflow);
+                hash.Add(l.bold);
+                break;
+            case UITexture t:
+                hash.Add(t.texturePath);
+                hash.Add(t.keepAspectRatio);
+                if (t.image is { } image)
+                {
+                    hash.Add(RuntimeHelpers.GetHashCode(image));
+                    hash.Add(image.Version);
+                }
+                break;
+        }
     }
 }

@@ -39,13 +39,30 @@ public sealed class TextureStore : IDisposable
     public Texture2D? Load(string relativePath)
     {
         if (_files.TryGetValue(relativePath, out var cached)) return cached;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         DecodeResult result;
         if (_decoding.Remove(relativePath, out var pending)) result = pending.GetAwaiter().GetResult();
         else result = Decode(relativePath);
+        long decoded = System.Diagnostics.Stopwatch.GetTimestamp();
         var texture = Upload(relativePath, result);
         _files[relativePath] = texture;
+        WaitMs += System.Diagnostics.Stopwatch.GetElapsedTime(started, decoded).TotalMilliseconds;
+        UploadMs += System.Diagnostics.Stopwatch.GetElapsedTime(decoded).TotalMilliseconds;
+        Loaded++;
         return texture;
     }
+
+    /// <summary>Times a picture made at run time was uploaded (again): what was drawn with it changed.</summary>
+    public int Replaced { get; private set; }
+
+    /// <summary>Pictures made into textures so far, for the frame profile.</summary>
+    public int Loaded { get; private set; }
+
+    /// <summary>Milliseconds the main thread spent waiting for pictures to decode (or decoding them itself).</summary>
+    public double WaitMs { get; private set; }
+
+    /// <summary>Milliseconds spent creating textures and handing their pixels to the device.</summary>
+    public double UploadMs { get; private set; }
 
     /// <summary>
     /// Starts decoding the pictures not loaded yet on worker threads and returns at once: a frame waits only for
@@ -119,6 +136,7 @@ public sealed class TextureStore : IDisposable
             _owned.Add(up.Texture);
             _images.AddOrUpdate(image, up);
         }
+        Replaced++;
         var data = Premultiplied(image.Rgba, out bool opaque);
         up.Texture.SetData(data);
         if (opaque) _opaque.Add(up.Texture);

@@ -27,7 +27,9 @@ public sealed class UIRenderer : IDisposable
     private readonly GuiRenderer _gui;
     private readonly ConditionalWeakTable<UILabel, CachedLayout> _layouts = new();
     private bool _fillPending;
+    private bool _clearPending;
     private UIViewport _fillViewport;
+    private readonly StillLayers _still;
 
     public UIRenderer(GraphicsDevice device, ContentFolder content)
     {
@@ -38,7 +40,18 @@ public sealed class UIRenderer : IDisposable
         _fonts = new FontLibrary(content);
         _measurer = new FontMeasurer(_fonts);
         _gui = new GuiRenderer(_batch, _textures, _fonts);
+        _still = new StillLayers(device);
     }
+
+    /// <summary>
+    /// Keeps the still bottom of the picture between frames (<see cref="StillLayers"/>). Only for drawing into the
+    /// window's back buffer, where the layers are read back from; development runs leave it off, as a picture file
+    /// saved again under the same name may change.
+    /// </summary>
+    public bool KeepStillLayers { get; set; }
+
+    /// <summary>The kept layers of the window's picture.</summary>
+    public StillLayers Still => _still;
 
     /// <summary>Colour behind the UI inside the viewport.</summary>
     public XColor Background { get; set; } = DefaultBackground;
@@ -58,16 +71,24 @@ public sealed class UIRenderer : IDisposable
     /// </summary>
     public void Draw(EngineHost host, int targetWidth, int targetHeight)
     {
-        _textures.UploadDecoded();
+        UploadDecoded();
         var kit = UIToolkit.TryGet(host);
         var main = Fit(kit?.Root, targetWidth, targetHeight);
         LastViewport = main;
         _device.Viewport = new Viewport(0, 0, targetWidth, targetHeight);
+        var cameras = kit?.Cameras;
+        // One pass over the whole window can keep its still layers; bars or several cameras draw as they are.
+        var pp = _device.PresentationParameters;
+        bool keep = KeepStillLayers && !main.IsLetterboxed && (cameras == null || cameras.Count <= 1)
+            && targetWidth == pp.BackBufferWidth && targetHeight == pp.BackBufferHeight;
+        _fillPending = false;
+        _clearPending = false;
         if (!main.IsLetterboxed)
         {
             // No bars: one clear to the background is the whole fill (a clear is a memory fill, a quad is shaded).
-            _device.Clear(Background);
-            _fillPending = false;
+            // Where kept layers may cover the window the pass decides whether it is needed.
+            if (keep) _clearPending = true;
+            else _device.Clear(Background);
         }
         else
         {
@@ -79,10 +100,9 @@ public sealed class UIRenderer : IDisposable
         }
 
         int drawn = 0;
-        var cameras = kit?.Cameras;
         if (cameras == null || cameras.Count == 0)
         {
-            drawn += DrawPass(host, main, Matrix.Identity, -1);
+            drawn += DrawPass(host, main, Matrix.Identity, -1, keep);
         }
         else
         {
@@ -92,7 +112,7 @@ public sealed class UIRenderer : IDisposable
                 var root = cam.GetComponentInParent<UIRoot>() is { isActiveAndEnabled: true } own ? own : kit!.Root;
                 var vp = Fit(root, targetWidth, targetHeight);
                 SetViewport(vp);
-                drawn += DrawPass(host, vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask);
+                drawn += DrawPass(host, vp, ToXna(cam.transform.worldToLocalMatrix), cam.cullingMask, keep && vp == main);
             }
         }
         LastWidgetCount = drawn;
@@ -119,6 +139,25 @@ public sealed class UIRenderer : IDisposable
         }
         _textures.Preload(paths);
     }
+
+    /// <summary>
+    /// Starts decoding the pictures a scene's file names before the scene is built (while the loading screen
+    /// fades in over the one being left): by its load they are textures already, uploaded one by one by the
+    /// frames of the fade.
+    /// </summary>
+    public void Preload(Clueworks.Host.Scenes.FileSceneSource source, string scene)
+    {
+        var paths = new List<string>(source.FieldTexts(scene, typeof(UITexture), nameof(UITexture.texturePath)));
+        foreach (var atlas in source.FieldTexts(scene, typeof(UISprite), nameof(UISprite.atlas)))
+            if (_atlases.TexturePathOf(atlas) is { } picture) paths.Add(picture);
+        _textures.Preload(paths);
+    }
+
+    /// <summary>Makes textures of the pictures whose decoding finished (drawing does this first).</summary>
+    public void UploadDecoded() => _textures.UploadDecoded();
+
+    /// <summary>Pictures made into textures so far, the milliseconds waited for their decoding and spent uploading them.</summary>
+    public (int Loaded, double WaitMs, double UploadMs) PictureTimes => (_textures.Loaded, _textures.WaitMs, _textures.UploadMs);
 
     /// <summary>Pictures of the loaded scenes still decoding on worker threads.</summary>
     public int DecodingPictures => _textures.Decoding;
@@ -150,24 +189,61 @@ public sealed class UIRenderer : IDisposable
         return drawn;
     }
 
-    private int DrawPass(EngineHost host, UIViewport vp, Matrix view, int cullingMask)
+    private int DrawPass(EngineHost host, UIViewport vp, Matrix view, int cullingMask, bool keepStill = false)
     {
         _list.Build(host, cullingMask);
-        Begin(vp);
         var items = _list.Items;
+        int from = 0;
+        bool capture = false;
+        if (keepStill)
+        {
+            from = _still.Plan(items, ViewKey(vp, view, cullingMask), out capture);
+        }
+        if (_clearPending)
+        {
+            _clearPending = false;
+            // The copy of the kept layers covers the whole window.
+            if (from == 0 || capture) _device.Clear(Background);
+        }
+        if (from > 0 && !capture) _still.CopyOut();
+        Begin(vp);
         if (_fillPending)
         {
             _fillPending = false;
             if (!(vp == _fillViewport && items.Length > 0 && CoversOpaquely(items[0], view, vp)))
                 _batch.AddQuad(_textures.White, -vp.VirtualWidth, -vp.VirtualHeight, vp.VirtualWidth, vp.VirtualHeight, 0, 0, 1, 1, Background, Background.A == 255);
         }
-        for (int i = 0; i < items.Length; i++)
+        if (capture)
         {
-            try { DrawWidget(items[i], view, vp.PixelsPerUnit); }
-            catch (Exception ex) { Log.Exception(ex); }
+            DrawWidgets(items[..from], view, vp.PixelsPerUnit);
+            _batch.Flush();
+            _still.Capture(vp.ScreenWidth, vp.ScreenHeight);
         }
+        DrawWidgets(items[from..], view, vp.PixelsPerUnit);
         _batch.End();
         return items.Length;
+    }
+
+    private void DrawWidgets(ReadOnlySpan<UIDrawItem> items, Matrix view, float pixelsPerUnit)
+    {
+        for (int i = 0; i < items.Length; i++)
+        {
+            try { DrawWidget(items[i], view, pixelsPerUnit); }
+            catch (Exception ex) { Log.Exception(ex); }
+        }
+    }
+
+    /// <summary>What besides the widgets decides the kept layers: the place in the window, the camera, the fill, the pictures loaded.</summary>
+    private long ViewKey(UIViewport vp, Matrix view, int cullingMask)
+    {
+        var hash = new HashCode();
+        hash.Add(vp);
+        hash.Add(view);
+        hash.Add(cullingMask);
+        hash.Add(Background.PackedValue);
+        hash.Add(_textures.Loaded);
+        hash.Add(_textures.Replaced);
+        return hash.ToHashCode();
     }
 
     /// <summary>An opaque picture at full alpha, square to the screen, over the whole viewport: nothing under it shows.</summary>
@@ -376,6 +452,7 @@ public sealed class UIRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         _batch.Dispose();
         _textures.Dispose();
         _fonts.Dispose();

@@ -84,6 +84,26 @@ public sealed class FileSceneSource : ISceneSource
         }
     }
 
+    /// <summary>
+    /// The text values a scene's file (with its template copies) writes into one field of one kind of component,
+    /// each once, in order: what a scene will show before it is built (the pictures of its sprites and
+    /// textures). Empty when the scene cannot be read; the load reports that.
+    /// </summary>
+    public IReadOnlyList<string> FieldTexts(string scene, Type component, string field)
+    {
+        ScenePlan plan;
+        try { plan = GetScenePlan(scene); }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { return Array.Empty<string>(); }
+        var texts = new List<string>();
+        foreach (var c in plan.Components)
+        {
+            if (!component.IsAssignableFrom(c.Type)) continue;
+            foreach (var (member, value) in c.Fields.Items)
+                if (member.Name == field && value is ConstantValue { Value: string { Length: > 0 } text } && !texts.Contains(text)) texts.Add(text);
+        }
+        return texts;
+    }
+
     /// <summary>Reads and checks a scene file without building it; throws <see cref="SceneFileException"/>.</summary>
     public void Check(string name) => GetScenePlan(name);
 

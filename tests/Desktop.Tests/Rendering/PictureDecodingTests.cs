@@ -59,4 +59,29 @@ public class PictureDecodingTests
         Assert.Equal(new byte[] { 200, 100, 50, 255, 100, 50, 25, 128, 0, 0, 0, 0 }, pixels);
         Assert.True(DecodedPicture.PremultiplyInPlace(new byte[] { 1, 2, 3, 255 }));
     }
+
+    [Fact]
+    public void Premultiplying_gives_the_framework_rounding_for_every_colour_at_every_alpha()
+    {
+        var pixels = new byte[256 * 256 * 4];
+        for (int a = 0; a < 256; a++)
+        for (int c = 0; c < 256; c++)
+        {
+            int i = (a * 256 + c) * 4;
+            (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = ((byte)c, (byte)(255 - c), (byte)(c ^ 0x5a), (byte)a);
+        }
+        var original = (byte[])pixels.Clone();
+        DecodedPicture.PremultiplyInPlace(pixels);
+        for (int i = 0; i < pixels.Length; i += 4)
+        {
+            float fa = original[i + 3] / 255.0f;
+            for (int k = 0; k < 3; k++)
+            {
+                // The framework's texture loader: the float product, truncated.
+                var expected = (byte)System.Math.Clamp((int)(255.0f * (original[i + k] / 255.0f) * fa), 0, 255);
+                Assert.True(expected == pixels[i + k], $"alpha {original[i + 3]}, colour {original[i + k]}: {pixels[i + k]}, not {expected}");
+            }
+            Assert.Equal(original[i + 3], pixels[i + 3]);
+        }
+    }
 }

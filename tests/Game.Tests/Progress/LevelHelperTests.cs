@@ -37,6 +37,9 @@ public sealed class LevelHelperTests
             packs.ActualLevelIndex = level;
             var loading = new GameObject("Loading");
             loading.SetActive(false);
+            host.CodeScenes.AddScene(scene, _ => { });
+            var readAhead = new List<string>();
+            host.Scenes.ScenePrefetched += readAhead.Add;
 
             GameManager.Instance!.LevelHelper!.LoadNextLevel(null, null, loading);
             if (video)
@@ -48,6 +51,8 @@ public sealed class LevelHelperTests
             else Assert.Empty(ads.Shown);
 
             Assert.Equal(scene, host.Scenes.PendingLoad);
+            // The level was read ahead when its load was asked for, while the loading screen came up.
+            Assert.Equal(new[] { scene }, readAhead);
             Assert.True(loading.activeSelf);
             Assert.Equal((newPack, newLevel), (packs.ActualPackIndex, packs.ActualLevelIndex));
             Assert.Equal(newLevel, UserSettings.Get<UserData>().SavedLevelIndex);

@@ -189,4 +189,21 @@ public sealed class CarouselTests
         Assert.Equal(shown, c.Indexes);
         Assert.Equal(xs, c.Xs.Take(xs.Length));
     }
+
+    [Fact]
+    public void A_finger_on_an_open_tile_reads_its_level_ahead_and_a_locked_tile_or_the_release_reads_nothing()
+    {
+        using var fx = new MenuFixture(new[] { 10, 5, 5 });
+        Complete(fx, 0); // level 0 done, level 1 open, level 2 locked
+        fx.Manager.forcedUIStartLevelIndex = 0;
+        var c = Build(fx);
+        var heard = new List<string>();
+        fx.Host.Scenes.ScenePrefetched += heard.Add;
+
+        foreach (var tile in c.Rows.templateLevelList) tile.GetComponent<LevelUIClickController>()!.OnPress(true);
+        c.Rows.templateLevelList[1].GetComponent<LevelUIClickController>()!.OnPress(false);
+
+        Assert.Equal(new[] { "Scene_0_0", "Scene_0_1" }, heard);
+        Assert.Null(fx.PendingLoad);
+    }
 }

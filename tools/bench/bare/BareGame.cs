@@ -51,7 +51,6 @@ public sealed class BareGame : Game
         _drawn++;
         if (_drawn == 1)
         {
-            Console.WriteLine("First frame drawn (1280x720).");
             _cpuAtFirst = Process.GetCurrentProcess().TotalProcessorTime;
             _wall.Start();
         }
@@ -63,6 +62,13 @@ public sealed class BareGame : Game
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // Said once the frame is presented, as the game says it.
+        if (_drawn == 1) Console.WriteLine("First frame drawn (1280x720).");
     }
 
     private static double PeakMemoryMiB()

@@ -7,7 +7,9 @@ namespace Clueworks.Bench;
 /// <summary>
 /// Measures the game against a bare MonoGame window (tools/bench/bare) in one run, the two alternating round by
 /// round, and prints the medians as a table. Needs a display; tools/bench/bench.sh starts Xvfb when there is none.
-/// Options: --rounds N (5), --frames N (3000, the level's frames), --level NAME (Greenhouse), --game DLL, --bare DLL.
+/// Options: --rounds N (5), --frames N (3000, the level's frames), --level NAME (Greenhouse), --game DLL, --bare DLL;
+/// --profile only taps into the level, with and without the fade, and prints where each frame's time went
+/// from the tap's release (the game's frame profile).
 /// </summary>
 public static partial class Program
 {
@@ -18,6 +20,8 @@ public static partial class Program
     {
         int rounds = 5, frames = 3000;
         string level = "Greenhouse";
+        bool profile = args.Contains("--profile");
+        args = args.Where(a => a != "--profile").ToArray();
         string root = FindRoot();
         string gameDll = Path.Combine(root, "src/Desktop/bin/Release/net10.0/Clueworks.Desktop.dll");
         string bareDll = Path.Combine(root, "tools/bench/bare/bin/Release/net10.0/Clueworks.Bench.Bare.dll");
@@ -52,6 +56,20 @@ public static partial class Program
             GameStart(gameDll, data);
             BareStart(bareDll, font);
 
+            if (profile)
+            {
+                for (int r = 0; r < rounds; r++)
+                {
+                    foreach (var (player, name) in new[] { (data, "with the fade"), (still, "with reduced motion") })
+                    {
+                        var timeline = new List<string>();
+                        double ms = GameTap(gameDll, player, level, timeline);
+                        Console.WriteLine($"Round {r + 1}, {name}: tap to the level's first frame {ms:0} ms");
+                        foreach (var line in timeline) Console.WriteLine("  " + line);
+                    }
+                }
+                return 0;
+            }
             var figures = new Figures();
             for (int r = 0; r < rounds; r++)
             {
@@ -109,9 +127,10 @@ public static partial class Program
     }
 
     /// <summary>From the release of a tap on the level list's first tile to the first frame of that level.</summary>
-    private static double GameTap(string dll, string data, string level)
+    private static double GameTap(string dll, string data, string level, List<string>? timeline = null)
     {
-        using var p = RunningProgram.Start(dll, new[] { "--data-dir", data, "--scene", "SelectLevelMenu" });
+        var environment = timeline == null ? null : new Dictionary<string, string> { ["CLUEWORKS_FRAME_PROFILE"] = "1" };
+        using var p = RunningProgram.Start(dll, new[] { "--data-dir", data, "--scene", "SelectLevelMenu" }, environment);
         p.WaitFor("First frame of scene 'SelectLevelMenu' drawn.");
         var window = FindWindow(p.Id);
         Thread.Sleep(1000); // the list settles
@@ -122,6 +141,13 @@ public static partial class Program
         Xdotool("mouseup", "1");
         double released = p.NowMs;
         double shown = p.WaitFor($"First frame of scene '{level}' drawn.", 30_000);
+        if (timeline != null)
+        {
+            // The frames from the one before the release to a few after the level's first.
+            foreach (var (line, ms) in p.Drain(300))
+                if (ms >= released - 40 && (line.StartsWith("[Info] Frame ", StringComparison.Ordinal) || line.Contains("scene", StringComparison.Ordinal)))
+                    timeline.Add(string.Create(CultureInfo.InvariantCulture, $"{ms - released,7:0.0} ms {line}"));
+        }
         p.Close();
         return shown - released;
     }

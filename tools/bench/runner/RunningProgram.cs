@@ -10,6 +10,7 @@ public sealed class RunningProgram : IDisposable
     private readonly Stopwatch _clock;
     private readonly BlockingCollection<(string Line, double Ms)> _lines = new();
     private readonly List<string> _seen = new();
+    private readonly List<(string Line, double Ms)> _timed = new();
 
     private RunningProgram(Process process, Stopwatch clock)
     {
@@ -25,12 +26,14 @@ public sealed class RunningProgram : IDisposable
 
     public double NowMs => _clock.Elapsed.TotalMilliseconds;
 
-    public static RunningProgram Start(string dll, IEnumerable<string> args)
+    public static RunningProgram Start(string dll, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["ALSOFT_DRIVERS"] = "null";
+        if (environment != null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         var process = Process.Start(psi) ?? throw new InvalidOperationException("could not start " + dll);
         return new RunningProgram(process, clock);
@@ -46,8 +49,22 @@ public sealed class RunningProgram : IDisposable
             if (left <= 0 || !_lines.TryTake(out var item, left))
                 throw new TimeoutException($"no line '{text}' within {timeoutMs} ms; the last lines:\n" + string.Join('\n', _seen.TakeLast(15)));
             _seen.Add(item.Line);
+            _timed.Add(item);
             if (item.Line.Contains(text, StringComparison.Ordinal)) return item.Ms;
         }
+    }
+
+    /// <summary>The lines read so far with when each arrived, then every line that comes within <paramref name="ms"/>.</summary>
+    public IReadOnlyList<(string Line, double Ms)> Drain(int ms)
+    {
+        var lines = new List<(string, double)>(_timed);
+        var deadline = Stopwatch.StartNew();
+        while (deadline.ElapsedMilliseconds < ms && _lines.TryTake(out var item, System.Math.Max(1, ms - (int)deadline.ElapsedMilliseconds)))
+        {
+            _seen.Add(item.Line);
+            lines.Add(item);
+        }
+        return lines;
     }
 
     /// <summary>The first line that contains <paramref name="text"/>.</summary>

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
+using Clueworks;
 using Clueworks.Host;
 
 namespace SettingsSystem;
@@ -14,7 +15,8 @@ namespace SettingsSystem;
 /// </summary>
 public static class SettingsXml
 {
-    private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
+    // Lazy: a serializer being made on the start-up worker is waited for, not made a second time.
+    private static readonly ConcurrentDictionary<Type, Lazy<XmlSerializer>> s_serializers = new();
 
     public static XmlReaderSettings ReaderSettings() => new()
     {
@@ -25,7 +27,26 @@ public static class SettingsXml
         IgnoreWhitespace = true,
     };
 
-    internal static XmlSerializer SerializerFor(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
+    internal static XmlSerializer SerializerFor(Type type) =>
+        s_serializers.GetOrAdd(type, static t => new Lazy<XmlSerializer>(() => new XmlSerializer(t))).Value;
+
+    /// <summary>The records start-up reads: the player's three and the seven of the game's configuration.</summary>
+    public static readonly Type[] StartupRecords =
+    {
+        typeof(GamePacks), typeof(UserPrefs), typeof(UserData),
+        typeof(AdsSettings), typeof(MediationSettings), typeof(RateMeSettings), typeof(CustomPromotionSettings),
+        typeof(WalkthroughLinks), typeof(FontConfig), typeof(FacebookSettings),
+    };
+
+    /// <summary>
+    /// Makes the serializers of <paramref name="types"/> now. Making one generates and compiles code (tens of
+    /// milliseconds for the first); the window starts this on a worker thread while it opens, so the first read
+    /// of the settings finds them made.
+    /// </summary>
+    public static void Prepare(IEnumerable<Type> types)
+    {
+        foreach (var type in types) SerializerFor(type);
+    }
 
     /// <summary>The record as the bytes of its file.</summary>
     public static byte[] Serialize<T>(T data)

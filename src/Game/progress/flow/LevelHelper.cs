@@ -114,6 +114,8 @@ public class LevelHelper
         }
         packs.ActualLevelIndex = levelIndex;
         if (packIndex is { } nextPack) packs.ActualPackIndex = nextPack;
+        // Read ahead: the next level's file and pictures are made ready while the loading screen fades in.
+        Engine.Current.Scenes.Prefetch(level.LevelSceneName);
         LoadingScreen.LoadBehind(loadLevelTemplate, () => LoadLevelScene(level));
     }
 

@@ -73,6 +73,7 @@ public class LoadLevelAction : GameplayAction
             FailHandler();
             return;
         }
+        Engine.Current.Scenes.Prefetch(LevelName);
         LoadingScreen.LoadBehind(loadScreenTemplate, () => Engine.Current.Scenes.LoadScene(LevelName));
     }
 

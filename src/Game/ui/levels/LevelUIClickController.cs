@@ -13,6 +13,21 @@ public class LevelUIClickController : Component
         set => index = value;
     }
 
+    /// <summary>
+    /// A finger on an open tile: its level is read ahead at once (its file compiled, its pictures decoded and
+    /// uploaded), so the time the finger rests there is not spent again after the tap.
+    /// </summary>
+    public void OnPress(bool pressed)
+    {
+        if (!pressed || index < 0) return;
+        var look = GetComponent<LevelUIController>();
+        var packs = PackConfigManager.Instance;
+        if (look == null || look.GetLevelState() == UILevelState.level_Close || packs == null) return;
+        var levels = packs.GetFullLevelList();
+        if (index < levels.Count && levels[index] is { IsPlayable: true } level)
+            Engine.Current.Scenes.Prefetch(level.LevelSceneName);
+    }
+
     public void OnClick()
     {
         MenuNavigation.PlayTap();
@@ -30,6 +45,8 @@ public class LevelUIClickController : Component
         }
         // The player is on a level from here on, as when the level flow starts one.
         GameManager.Instance?.SwitchToGameTransitionState(GameTransitionState.OnLevel);
+        // Read ahead: the level's file and pictures are made ready while the loading screen fades in.
+        Engine.Current.Scenes.Prefetch(level.LevelSceneName);
         LoadingScreen.LoadBehind(LoadingScreen.Create(), () => MenuNavigation.LoadScene(level.LevelSceneName));
     }
 }

@@ -20,7 +20,7 @@ public sealed class FilePreferences : MemoryPreferences
         if (!AtomicFile.Exists(path)) return;
         try
         {
-            var loaded = JsonSerializer.Deserialize<Dictionary<string, string>>(AtomicFile.DecodeUtf8(AtomicFile.ReadAllBytes(path, MaxFileBytes)))
+            var loaded = JsonSerializer.Deserialize(AtomicFile.DecodeUtf8(AtomicFile.ReadAllBytes(path, MaxFileBytes)), PreferencesJson.Default.DictionaryStringString)
                          ?? throw new JsonException("The file holds no object.");
             foreach (var kv in loaded) Values[kv.Key] = kv.Value ?? "";
         }
@@ -36,7 +36,7 @@ public sealed class FilePreferences : MemoryPreferences
     {
         try
         {
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(Values));
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(Values, PreferencesJson.Default.DictionaryStringString));
             _saveFailing = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -43,6 +43,24 @@ public sealed class SceneManager
         return false;
     }
 
+    /// <summary>Raised by <see cref="Prefetch"/> once the scene's file is read and checked: the window starts on its pictures.</summary>
+    public event Action<string>? ScenePrefetched;
+
+    /// <summary>
+    /// Reads and checks a scene that is about to load (behind the loading screen's fade) without building it, so
+    /// its load is shorter and the window can decode and upload its pictures meanwhile. Nothing changes for a
+    /// scene that cannot be read: its load reports that.
+    /// </summary>
+    public void Prefetch(string name)
+    {
+        foreach (var source in _sources)
+        {
+            if (!source.HasScene(name)) continue;
+            if (source.TryPrepareScene(name, out _, out _)) ScenePrefetched?.Invoke(name);
+            return;
+        }
+    }
+
     /// <summary>Asks for a scene; it loads at the end of the current frame. The last request of a frame wins.</summary>
     public void LoadScene(string name) => _pendingLoad = name;
 
