@@ -8,6 +8,9 @@ work lamp and the cold blue of the street lamp through the window."""
 import math
 import os
 
+# The gradient helpers, the file writer and the picture unwrapper are the Radio Station's; the drawing is the shop's own.
+from radiostation import grad, inner, rgrad, write
+
 HERE = os.path.dirname(os.path.abspath(__file__))
 PROPS = os.path.join(HERE, "svg", "toyshop")
 BACKS = os.path.join(HERE, "svg", "backgrounds")
@@ -38,18 +41,6 @@ BLOCKS = [("STOP", RED), ("OAEL", MUS), ("RUNA", TEAL), ("KSTY", NAVY)]
 WORD = "PLAY"
 
 
-def grad(id_, *stops, horizontal=False):
-    x2, y2 = ("1", "0") if horizontal else ("0", "1")
-    n = len(stops) - 1
-    s = "".join(f'<stop offset="{i / n:.2f}" stop-color="{c}"/>' for i, c in enumerate(stops))
-    return f'<linearGradient id="{id_}" x1="0" y1="0" x2="{x2}" y2="{y2}">{s}</linearGradient>'
-
-
-def rgrad(id_, inner, outer, inner_op=1.0, outer_op=0.0):
-    return (f'<radialGradient id="{id_}" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="{inner}" stop-opacity="{inner_op}"/>'
-            f'<stop offset="1" stop-color="{outer}" stop-opacity="{outer_op}"/></radialGradient>')
-
-
 COMMON = (grad("oak", OAK_HI, OAK, OAK_LO) + grad("warm", WARM_HI, WARM, WARM_LO) + grad("red", RED_HI, RED, RED_LO)
           + grad("mus", MUS_HI, MUS, MUS_LO) + grad("teal", TEAL_HI, TEAL, TEAL_LO) + grad("cream", CREAM_HI, CREAM_LO)
           + grad("brass", BRASS_HI, BRASS, BRASS_LO) + grad("navy", NAVY_HI, NAVY, NAVY_LO) + grad("green", GREEN_HI, GREEN, GREEN_LO)
@@ -66,11 +57,6 @@ def svg(w, h, body, vb=None):
 
 def join(b):
     return "\n".join("  " + x for x in b)
-
-
-def write(folder, name, text):
-    with open(os.path.join(folder, name + ".svg"), "w") as f:
-        f.write(text)
 
 
 def shadow(cx, cy, rx, ry=8, op=0.3):
@@ -688,11 +674,6 @@ def icon():
 def small(body, scale, dx=0, dy=0):
     """An inventory picture: the prop's own drawing scaled into 75 x 75."""
     return svg(75, 75, f'  <g transform="translate({dx},{dy}) scale({scale})">{body}</g>')
-
-
-def inner(svg_text):
-    s = svg_text.index("</defs>") + len("</defs>")
-    return svg_text[s:svg_text.rindex("</svg>")]
 
 
 def main():
