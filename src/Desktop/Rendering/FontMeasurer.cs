@@ -7,8 +7,12 @@ public sealed class FontMeasurer : ITextMeasurer
 
     public FontMeasurer(FontLibrary fonts) => _fonts = fonts;
 
-    public float Width(string text, int pixelSize, bool bold) =>
-        text.Length == 0 ? 0f : _fonts.Get(pixelSize, bold)?.MeasureString(text).X ?? 0f;
+    public float Width(string text, int pixelSize, bool bold)
+    {
+        if (text.Length == 0) return 0f;
+        _fonts.Cover(text);
+        return _fonts.Get(pixelSize, bold)?.MeasureString(text).X ?? 0f;
+    }
 
     public float LineHeight(int pixelSize, bool bold) => _fonts.Get(pixelSize, bold)?.LineHeight ?? pixelSize;
 }

@@ -79,6 +79,7 @@ internal sealed class GuiRenderer
     private void DrawText(GuiCommand c, Color color)
     {
         if (c.Text.Length == 0 || !_fonts.IsAvailable) return;
+        _fonts.Cover(c.Text);
         var font = _fonts.Get(c.FontSize, bold: false);
         if (font == null) return;
         var r = c.Rect;
