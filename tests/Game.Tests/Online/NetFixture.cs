@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Clueworks.Host;
 using Clueworks.Host.Net;
 
@@ -35,17 +34,8 @@ public sealed class NetFixture : IDisposable
     public List<string> Lines { get; } = new();
 
     /// <summary>Steps frames, sleeping a little between them, until the condition holds or the time is up.</summary>
-    public bool StepUntil(Func<bool> condition, double seconds = 5)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            Host.Step();
-            if (condition()) return true;
-            Thread.Sleep(5);
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, double seconds = 5) =>
+        Host.StepUntil(condition, TimeSpan.FromSeconds(seconds), TimeSpan.FromMilliseconds(5));
 
     public void StepFor(double seconds) => StepUntil(() => false, seconds);
 

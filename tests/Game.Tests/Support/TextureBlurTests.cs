@@ -31,21 +31,11 @@ public sealed class TextureBlurTests : IDisposable
         blur.MaxThredsCount = threads;
         _s.Host.Step();
         blur.BlureTexture();
-        Assert.True(StepUntilBlurred(blur), "the blur did not finish within 10 s");
+        // The blur runs on worker threads: on a busy machine they may need more frames than a fast host steps in a
+        // moment, so the wait is bounded by time rather than by a count of frames.
+        Assert.True(_s.Host.StepUntil(() => blur.RunsCompleted == 1, TimeSpan.FromSeconds(10), TimeSpan.FromMilliseconds(1)),
+            "the blur did not finish within 10 s");
         return blur;
-    }
-
-    // The blur runs on worker threads: on a busy machine they may need more frames than a fast host steps in a
-    // moment, so the wait is bounded by time rather than by a count of frames.
-    private bool StepUntilBlurred(TextureBlur blur)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (blur.RunsCompleted < 1 && clock.Elapsed.TotalSeconds < 10)
-        {
-            _s.Host.Step();
-            if (blur.RunsCompleted < 1) Thread.Sleep(1);
-        }
-        return blur.RunsCompleted == 1;
     }
 
     // 3 x 3, rows from the bottom:

@@ -49,6 +49,22 @@ public sealed class HeadlessHost : EngineHost
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames, napping <paramref name="pause"/> after each, until the condition holds or <paramref name="within"/>
+    /// of real time has passed: for work on other threads, which a fast host could step past in a moment.
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, TimeSpan within, TimeSpan pause)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < within)
+        {
+            Step();
+            if (condition()) return true;
+            Thread.Sleep(pause);
+        }
+        return condition();
+    }
+
     /// <summary>Press and release at a screen point (pixels, origin bottom left) over two frames.</summary>
     public void Tap(Vector2 screenPoint)
     {
